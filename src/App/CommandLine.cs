@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Lumo.App;
+
+/// <summary>The parsed command line; <see cref="Parse"/> reports unknown or malformed options as errors.</summary>
+internal sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Lumo Dash 3D: hold to drive, let go to brake.
+
+        usage: LumoDash [options]
+          --headless        run without a window (no drawing, no sound device)
+          --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
+          --seed S          seed the random generator so a run replays exactly
+          --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
+          --help            show this text
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count)
+                    return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--frames":
+                    if (!TryCount(Next(), out var frames)) { error = "--frames needs a whole number of frames, 1 or more"; return c; }
+                    c.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return c; }
+                    c.Seed = seed;
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a directory"; return c; }
+                    c.DataDir = dir;
+                    break;
+                default:
+                    error = $"unknown option \"{a}\"";
+                    return c;
+            }
+        }
+        return c;
+    }
+
+    private static bool TryCount(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+}

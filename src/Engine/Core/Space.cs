@@ -1,0 +1,7 @@
+namespace Lumo.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,8 @@
+namespace Lumo.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,39 @@
+using Lumo.Engine.Input;
+
+namespace Lumo.Engine.Hosting;
+
+public sealed partial class Host
+{
+    /// <summary>
+    /// One frame: due physics steps, input, pending starts, updates, routines, late updates, drawing,
+    /// end-of-frame routines, deferred destroys, then a requested scene load.
+    /// </summary>
+    public void RunFrame(float realDeltaTime)
+    {
+        AdvanceClocks(realDeltaTime);
+        Runtime.RunPendingStarts();
+        RunDuePhysicsSteps();
+        PointerInput.Update();
+        Runtime.RunPendingStarts();
+        Runtime.Updates.Walk(static c => c.InvokeUpdate(), "Update");
+        Routines.Resume(RoutineWaitKind.NextFrame);
+        Runtime.LateUpdates.Walk(static c => c.InvokeLateUpdate(), "LateUpdate");
+        Scenes.TickAsync();
+        Renderer?.Draw();
+        Routines.Resume(RoutineWaitKind.EndOfFrame);
+        Runtime.RunDeferredDestroys();
+        Scenes.ApplyRequested();
+        Frames++;
+    }
+
+    private static void AdvanceClocks(float realDeltaTime)
+    {
+        var real = float.IsFinite(realDeltaTime) && realDeltaTime > 0f ? realDeltaTime : 0f;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = real;
+        Time.UnscaledElapsed += real;
+        // The cap applies before scaling so slow motion stays slow after a stall.
+        Time.DeltaTime = MathF.Min(real, Time.MaximumDeltaTime) * Time.Scale;
+        Time.Elapsed += Time.DeltaTime;
+    }
+}

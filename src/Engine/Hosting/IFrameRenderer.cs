@@ -1,0 +1,7 @@
+namespace Lumo.Engine.Hosting;
+
+/// <summary>Draws the loaded scene once per frame, between the late updates and the end-of-frame routines.</summary>
+public interface IFrameRenderer
+{
+    void Draw();
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Lumo.Engine.Input;
+
+/// <summary>
+/// The single touch as the game reads it: the first touch, or mouse button 0, or Space, turned into one phase per
+/// frame (Began, Moved, Stationary, Ended, Canceled), and Escape as the back key.
+/// </summary>
+public static class PointerInput
+{
+    private static bool wasHeld;
+    private static Vector2 lastPosition;
+
+    public static IInputSource Source { get; set; } = new ScriptedInput();
+
+    /// <summary>True while there is a touch this frame (including the frame it ended).</summary>
+    public static bool HasTouch { get; private set; }
+
+    public static Touch Touch { get; private set; }
+
+    public static int TouchCount => HasTouch ? 1 : 0;
+
+    public static bool IsHeld { get; private set; }
+
+    public static bool BackPressed { get; private set; }
+
+    /// <summary>The pointer position this frame, even without a touch (the last known one).</summary>
+    public static Vector2 Position => lastPosition;
+
+    public static Touch GetTouch(int index) =>
+        index == 0 && HasTouch ? Touch : throw new ArgumentOutOfRangeException(nameof(index), "there is no such touch");
+
+    /// <summary>Reads the source; the host calls it once per frame, before start hooks and updates.</summary>
+    internal static void Update()
+    {
+        var s = Source.Read();
+        BackPressed = s.BackPressed;
+        var delta = s.Position - lastPosition;
+        if (s.Held && !wasHeld)
+            Set(TouchPhase.Began, s.Position, Vector2.Zero);
+        else if (s.Held)
+            Set(delta.LengthSquared() > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary, s.Position, delta);
+        else if (wasHeld)
+            Set(s.Canceled ? TouchPhase.Canceled : TouchPhase.Ended, s.Position, delta);
+        else
+            HasTouch = false;
+        IsHeld = s.Held;
+        wasHeld = s.Held;
+        lastPosition = s.Position;
+    }
+
+    private static void Set(TouchPhase phase, Vector2 position, Vector2 delta)
+    {
+        HasTouch = true;
+        Touch = new Touch(phase, position, delta);
+    }
+
+    internal static void Reset()
+    {
+        wasHeld = false;
+        lastPosition = Vector2.Zero;
+        HasTouch = false;
+        IsHeld = false;
+        BackPressed = false;
+        Touch = default;
+        Source = new ScriptedInput();
+    }
+}

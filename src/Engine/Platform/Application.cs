@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumo.Engine.Diagnostics;
+
+namespace Lumo.Engine.Platform;
+
+/// <summary>The application's place on the machine: data directory, language, links, pause and focus, quit.</summary>
+public static class Application
+{
+    public const string DataDirEnvironmentVariable = "LUMO_DASH_DATA_DIR";
+    private const string FolderName = "lumo-dash";
+
+    private static string? dataPath;
+
+    /// <summary>
+    /// Where saves live: the --data-dir option, else the environment variable, else $XDG_DATA_HOME/lumo-dash
+    /// (~/.local/share/lumo-dash).
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => dataPath ??= DefaultDataPath();
+        set => dataPath = Path.GetFullPath(value);
+    }
+
+    public static string DefaultDataPath()
+    {
+        var env = Environment.GetEnvironmentVariable(DataDirEnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env))
+            return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, FolderName);
+    }
+
+    /// <summary>Creates the data directory and proves it writable; throws <see cref="IOException"/> with a clear message otherwise.</summary>
+    public static void PrepareDataDirectory()
+    {
+        var dir = PersistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new IOException($"the data directory {dir} cannot be created or written: {e.Message}", e);
+        }
+    }
+
+    private static SystemLanguage? languageOverride;
+
+    /// <summary>The language of the user's locale (LC_ALL, LC_MESSAGES, LANG, then the UI culture), unless overridden.</summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => languageOverride ?? DetectLanguage();
+        set => languageOverride = value;
+    }
+
+    public static SystemLanguage DetectLanguage()
+    {
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrWhiteSpace(v) && v != "C" && v != "POSIX")
+                return FromLocaleName(v);
+        }
+        return FromLocaleName(CultureInfo.CurrentUICulture.Name);
+    }
+
+    /// <summary>Maps "ja_JP.UTF-8", "zh-CN", "zh_TW" and the like to a language.</summary>
+    public static SystemLanguage FromLocaleName(string locale)
+    {
+        ArgumentNullException.ThrowIfNull(locale);
+        var name = locale.Split('.', '@')[0].Replace('_', '-').ToLowerInvariant();
+        var lang = name.Split('-')[0];
+        return lang switch
+        {
+            "en" => SystemLanguage.English,
+            "ja" => SystemLanguage.Japanese,
+            "zh" => name.Contains("tw", StringComparison.Ordinal) || name.Contains("hk", StringComparison.Ordinal) || name.Contains("hant", StringComparison.Ordinal)
+                ? SystemLanguage.ChineseTraditional
+                : SystemLanguage.ChineseSimplified,
+            "ko" => SystemLanguage.Korean,
+            "fr" => SystemLanguage.French,
+            "de" => SystemLanguage.German,
+            "es" => SystemLanguage.Spanish,
+            "" => SystemLanguage.English,
+            _ => SystemLanguage.Unknown,
+        };
+    }
+
+    /// <summary>Opens a link in the desktop's browser. Only http and https addresses are opened; others are refused and logged.</summary>
+    public static bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"refused to open \"{url}\": only http and https links are opened");
+            return false;
+        }
+        return Open(uri.AbsoluteUri);
+    }
+
+    /// <summary>Opens an existing folder of the data directory in the desktop's file manager.</summary>
+    public static bool OpenFolder(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!Directory.Exists(full) || !full.StartsWith(PersistentDataPath, StringComparison.Ordinal))
+        {
+            Log.Warning($"refused to open folder \"{path}\": not a folder of the data directory");
+            return false;
+        }
+        return Open(full);
+    }
+
+    /// <summary>How links and folders are opened; tests record them instead of starting a program.</summary>
+    public static Func<string, bool> Opener { get; set; } = OpenWithDesktop;
+
+    private static bool Open(string target)
+    {
+        try
+        {
+            return Opener(target);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Warning($"could not open \"{target}\": {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool OpenWithDesktop(string target)
+    {
+        var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(target);
+        using var process = Process.Start(info);
+        return process is not null;
+    }
+
+    public static bool IsPaused { get; private set; }
+
+    public static bool IsFocused { get; private set; } = true;
+
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the game is paused (minimised) or resumes; handlers run on the main thread.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Raised when the window gains or loses focus; handlers run on the main thread.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>The window reports pause (minimise, focus loss) here; behaviours hear it through their pause hook.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+        Runtime.NotifyPause(paused);
+    }
+
+    public static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+            return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+        Runtime.NotifyFocus(focused);
+    }
+
+    internal static void Reset()
+    {
+        IsPaused = false;
+        IsFocused = true;
+        QuitRequested = false;
+        PauseChanged = null;
+        FocusChanged = null;
+        languageOverride = null;
+        Opener = OpenWithDesktop;
+    }
+
+    internal static void ResetDataPath() => dataPath = null;
+}

@@ -1,0 +1,30 @@
+using Lumo.App;
+
+namespace Lumo.Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void KnownOptionsAreRead()
+    {
+        var c = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-4", "--data-dir", "/tmp/x"], out var error);
+        Assert.Null(error);
+        Assert.True(c.Headless);
+        Assert.Equal(600, c.Frames);
+        Assert.Equal(-4, c.Seed);
+        Assert.Equal("/tmp/x", c.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--data-dir")]
+    public void MalformedOptionsAreErrors(params string[] args)
+    {
+        CommandLine.Parse(args, out var error);
+        Assert.NotNull(error);
+    }
+}
