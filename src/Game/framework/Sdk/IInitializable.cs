@@ -1,0 +1,8 @@
+namespace DezuzIdozod;
+
+public interface IInitializable
+{
+    bool IsInitialized { get; }
+
+    void Init();
+}
