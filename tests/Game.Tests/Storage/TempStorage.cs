@@ -29,6 +29,8 @@ public sealed class TempStorage : IDisposable
         Log.Clear();
         ObjectStorage.ForgetDefault();
         KeyValueStore.ForgetRepository();
+        StageScoreManager.ForgetDefault();
+        UserDataManager.Unload();
         StorageLogLevel.LogLevel = DezuzIdozod.LogLevel.Info;
     }
 

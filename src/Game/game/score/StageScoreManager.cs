@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace DezuzIdozod;
+
+/// <summary>
+/// Per-level statistics (plays, clears, scores, continues) in key-value stores of 100 levels each, and the last
+/// played, last cleared and highest cleared level in a metadata store.
+/// </summary>
+public class StageScoreManager
+{
+    public const string DefaultKey = "Normal";
+    public const string LastPlayStageIDKey = "LastPlayStageID";
+    public const string LastClearStageIDKey = "LastClearStageID";
+    public const string MaxClearStageIDKey = "MaxClearStageID";
+
+    /// <summary>What the level-id entries read before anything was recorded.</summary>
+    public const int NoStage = -1;
+
+    private const int StageIdsPerStore = 100;
+
+    private static StageScoreManager? defaultInstance;
+
+    private readonly KeyValueStore metaDataStore;
+    private readonly Dictionary<string, KeyValueStore> scoreStores = new(StringComparer.Ordinal);
+    private readonly Func<long, long, bool> isBetterScore;
+    private readonly IKeyValueStoreRepository kvsRepository;
+    private readonly string name;
+
+    /// <param name="isBetterScore">Whether the second score beats the first.</param>
+    public StageScoreManager(string name, Func<long, long, bool> isBetterScore, IKeyValueStoreRepository kvsRepository)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(isBetterScore);
+        ArgumentNullException.ThrowIfNull(kvsRepository);
+        this.name = name;
+        this.isBetterScore = isBetterScore;
+        this.kvsRepository = kvsRepository;
+        metaDataStore = kvsRepository.Get(name + ".MetaData");
+    }
+
+    /// <summary>The game's statistics, "Normal", where a higher score is better.</summary>
+    public static StageScoreManager Default =>
+        defaultInstance ??= new StageScoreManager(DefaultKey, static (pre, next) => pre < next, KeyValueStore.Repo);
+
+    public int LastPlayStageID => metaDataStore.GetInt(LastPlayStageIDKey, NoStage);
+
+    public int LastClearStageID => metaDataStore.GetInt(LastClearStageIDKey, NoStage);
+
+    public int MaxClearStageID => metaDataStore.GetInt(MaxClearStageIDKey, NoStage);
+
+    /// <summary>The key of the store holding a level: ids 0 to 99 share "Til0", 100 to 199 "Til100", and so on.</summary>
+    public virtual string ToKVSKey(int stageId) =>
+        name + ".Til" + ((stageId / StageIdsPerStore) * StageIdsPerStore).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The record of a level, or none before its first report.</summary>
+    public ScoreSet? GetScoreSet(int stageId) => ScoreStore(stageId).Get<ScoreSet>(EntryKey(stageId));
+
+    public void StartStage(int stageId)
+    {
+        Update(stageId, set =>
+        {
+            if (set is null)
+                return new ScoreSet { playCount = 1, isStartStageCalled = true };
+            set.playCount++;
+            set.isStartStageCalled = true;
+            return set;
+        });
+        metaDataStore.Set(LastPlayStageIDKey, stageId);
+    }
+
+    public void Fail(int stageId)
+    {
+        Update(stageId, set =>
+        {
+            if (set is null)
+                return new ScoreSet { playCount = 1 };
+            if (!set.isStartStageCalled)
+                set.playCount++;
+            set.isStartStageCalled = false;
+            return set;
+        });
+        metaDataStore.Set(LastPlayStageIDKey, stageId);
+    }
+
+    /// <summary>Records a clear; true when the score is the level's new best (always, for its first clear).</summary>
+    public bool Success(int stageId, long score, int continueCount)
+    {
+        var isBest = false;
+        Update(stageId, set =>
+        {
+            if (set is null)
+            {
+                isBest = true;
+                return new ScoreSet
+                {
+                    clearCount = 1,
+                    playCount = 1,
+                    lastScore = score,
+                    totalScore = score,
+                    bestScore = score,
+                    lastContinueCount = continueCount,
+                    totalContinueCount = continueCount,
+                };
+            }
+            set.clearCount++;
+            set.lastScore = score;
+            set.totalScore += score;
+            set.totalContinueCount += continueCount;
+            set.lastContinueCount = continueCount;
+            if (!set.isStartStageCalled)
+                set.playCount++;
+            if (isBetterScore(set.bestScore, score))
+            {
+                set.bestScore = score;
+                isBest = true;
+            }
+            set.isStartStageCalled = false;
+            return set;
+        });
+        metaDataStore.SetMultiKeysScope(() =>
+        {
+            metaDataStore.Set(LastPlayStageIDKey, stageId);
+            metaDataStore.Set(LastClearStageIDKey, stageId);
+            if (stageId > MaxClearStageID)
+                metaDataStore.Set(MaxClearStageIDKey, stageId);
+        });
+        return isBest;
+    }
+
+    private void Update(int stageId, Func<ScoreSet?, ScoreSet> change)
+    {
+        var store = ScoreStore(stageId);
+        var key = EntryKey(stageId);
+        store.SetMultiKeysScope(() => store.Set(key, change(store.Get<ScoreSet>(key))));
+    }
+
+    private KeyValueStore ScoreStore(int stageId)
+    {
+        var key = ToKVSKey(stageId);
+        if (!scoreStores.TryGetValue(key, out var store))
+        {
+            store = kvsRepository.Get(name + "." + key);
+            scoreStores[key] = store;
+        }
+        return store;
+    }
+
+    private static string EntryKey(int stageId) => stageId.ToString(CultureInfo.InvariantCulture);
+
+    internal static void ForgetDefault() => defaultInstance = null;
+}
