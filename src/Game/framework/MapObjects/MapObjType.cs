@@ -1,0 +1,7 @@
+namespace Orlenta;
+
+public enum MapObjType
+{
+    ThreeD = 0,
+    TwoD = 1,
+}

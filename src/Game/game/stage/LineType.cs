@@ -1,0 +1,25 @@
+/// <summary>The kind of one floor of a level; <see cref="LineTypePools"/> maps each to the pool its object comes from.</summary>
+public enum LineType
+{
+    Building = 0,
+    Road = 1,
+    Signal = 2,
+    Train = 3,
+    None = 4,
+    Cliff = 5,
+    River = 6,
+    Billiards = 7,
+    TrainBilliards = 8,
+    ThreeLine = 9,
+    Horizontal = 10,
+    Tutorial_start = 11,
+    Tutorial_end = 12,
+    Bridge = 13,
+    RoundAbout = 14,
+    Highway = 15,
+    UpRoundAbout = 16,
+    MovableBridge = 17,
+    DashCarRoad = 18,
+    ThroughRoundAbout = 19,
+    Asterisk = 20,
+}

@@ -1,0 +1,4 @@
+public enum StageType
+{
+    Classic = 0,
+}
