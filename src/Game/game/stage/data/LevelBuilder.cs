@@ -1,0 +1,55 @@
+
+/// <summary>Checks one written level and turns it into a level table with its gimmicks.</summary>
+internal static class LevelBuilder
+{
+    /// <summary>
+    /// The level, or null when anything in it is wrong: then each problem is reported with its position and
+    /// the consequence, and nothing of the level is made.
+    /// </summary>
+    public static LevelTable? Build<T>(LevelFile<T> file, object[] at, LevelData level, string levelName, string consequence) where T : class
+    {
+        var ok = true;
+        void Problem(object[] path, string message)
+        {
+            file.Problem([.. at, .. path], message, consequence);
+            ok = false;
+        }
+
+        if (level.Floors.Count == 0)
+            Problem(["floors"], "a level needs at least one floor");
+        var plans = new List<GimmickPlan>();
+        foreach (var (name, data) in level.Gimmicks)
+        {
+            var plan = GimmickBuilder.Plan(name, data, (path, message) => Problem(["gimmicks", name, .. path], message));
+            if (plan is not null)
+                plans.Add(plan);
+        }
+        for (var i = 0; i < level.Floors.Count; i++)
+        {
+            var floor = level.Floors[i];
+            if (floor.Gimmick is { } gimmick && !level.Gimmicks.ContainsKey(gimmick))
+                Problem(["floors", i, "gimmick"], $"no gimmick \"{gimmick}\" is defined in this level");
+            // The three-line road divides by the sine of its angle.
+            if (floor.LineType == LineType.ThreeLine && floor.FreeParam1 == 0)
+                Problem(["floors", i], "a ThreeLine floor needs a non-zero freeParam1 (its lane angle)");
+        }
+        if (!ok)
+            return null;
+
+        var gimmicks = GimmickBuilder.Build(levelName, plans);
+        var table = new LevelTable();
+        foreach (var floor in level.Floors)
+        {
+            table.floorList.Add(new LevelTable.Floor(floor.LineType, floor.SlopeAngle)
+            {
+                step = floor.Step,
+                horizontalAngle = floor.HorizontalAngle,
+                myGimmick = floor.Gimmick is null ? null : gimmicks[floor.Gimmick],
+                freeParam1 = floor.FreeParam1,
+                freeParam2 = floor.FreeParam2,
+                freeParam3 = floor.FreeParam3,
+            });
+        }
+        return table;
+    }
+}

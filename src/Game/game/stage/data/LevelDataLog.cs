@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Lumo.Engine.Diagnostics;
+
+/// <summary>Reports a problem in a level file with the file, the line and column, the member and what happens instead.</summary>
+internal static class LevelDataLog
+{
+    public static void Error(string file, string message, string consequence) =>
+        Log.Error($"level data: {file}: {message}; {consequence}");
+
+    public static void Error(string file, int line, int column, string member, string message, string consequence) =>
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "level data: {0} line {1}, column {2} ({3}): {4}; {5}",
+            file, line, column, member, message, consequence));
+
+    public static void Error(string file, JsonException e, string consequence)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Error(file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Plain(e.Message), consequence);
+    }
+
+    /// <summary>A path such as $.levels[2].floors[5].gimmick.</summary>
+    public static string PathText(IReadOnlyList<object> path)
+    {
+        var text = new StringBuilder("$");
+        foreach (var part in path)
+        {
+            if (part is int index)
+                text.Append('[').Append(index.ToString(CultureInfo.InvariantCulture)).Append(']');
+            else
+                text.Append('.').Append(part);
+        }
+        return text.ToString();
+    }
+
+    // The serializer appends the position it already gave us; keep only what went wrong.
+    private static string Plain(string message)
+    {
+        foreach (var marker in (ReadOnlySpan<string>)[" Path: ", " LineNumber: ", " | LineNumber: "])
+        {
+            var at = message.IndexOf(marker, StringComparison.Ordinal);
+            if (at >= 0)
+                message = message[..at];
+        }
+        return message.TrimEnd('.', ' ');
+    }
+}
