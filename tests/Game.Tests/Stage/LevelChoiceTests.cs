@@ -82,6 +82,23 @@ public sealed class LevelChoiceTests : IDisposable
     }
 
     [Fact]
+    public void ABrokenCatalogueFileIsReportedAndItsLevelsAreGenerated()
+    {
+        var broken = Path.Combine(scene.DataDirectory, "stage-b.json");
+        File.WriteAllText(broken, """{ "levels": [ { "id": 2, "floors": [ { "lineType": "Rode" } ] } ] }""");
+        Prefs.SaveEncryptedInt(LevelManager.Key, 2);
+        Resources.Register(LevelContent.StageTableAPath, CatalogueA());
+        Resources.RegisterFactory(LevelContent.StageTableBPath, () => LevelDataReader.ReadStageTable(broken, LevelContent.EnemyTables));
+        scene.Start();
+        scene.Stage.UpdateUseStageTable(1);
+
+        scene.Stage.CreateStage();
+
+        Assert.Equal(30, scene.Stage.CurrentTable!.MaxFloorCount);
+        Assert.True(Log.Contains(LogLevel.Error, broken + " line 1, column "));
+    }
+
+    [Fact]
     public void MissingTutorialGeneratesLevelZero()
     {
         StartWith(CatalogueA(), new StageTable());

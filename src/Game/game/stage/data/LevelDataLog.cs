@@ -16,7 +16,7 @@ internal static class LevelDataLog
     public static void Error(string file, JsonException e, string consequence)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Error(file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Plain(e.Message), consequence);
+        Error(file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Describe(e), consequence);
     }
 
     /// <summary>A path such as $.levels[2].floors[5].gimmick.</summary>
@@ -33,15 +33,29 @@ internal static class LevelDataLog
         return text.ToString();
     }
 
-    // The serializer appends the position it already gave us; keep only what went wrong.
-    private static string Plain(string message)
+    // The serializer's own texts name our reading classes and repeat the position; say what is wrong instead.
+    private static string Describe(JsonException e)
     {
-        foreach (var marker in (ReadOnlySpan<string>)[" Path: ", " LineNumber: ", " | LineNumber: "])
-        {
-            var at = message.IndexOf(marker, StringComparison.Ordinal);
-            if (at >= 0)
-                message = message[..at];
-        }
+        var message = e.Message;
+        var at = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (at < 0)
+            at = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
+        if (at >= 0)
+            message = message[..at];
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+            return "unknown member \"" + LastMember(e.Path) + "\"";
+        const string missing = "missing required properties including: ";
+        var m = message.IndexOf(missing, StringComparison.Ordinal);
+        if (m >= 0)
+            return "missing " + message[(m + missing.Length)..].TrimEnd('.', ' ').Replace('\'', '"');
         return message.TrimEnd('.', ' ');
+    }
+
+    private static string LastMember(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+            return "";
+        var dot = path.LastIndexOf('.');
+        return path[(dot + 1)..].Trim('[', ']', '\'');
     }
 }

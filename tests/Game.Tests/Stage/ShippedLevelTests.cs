@@ -1,0 +1,68 @@
+using Lumo.Engine;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Hosting;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Stage;
+
+/// <summary>The level files that ship with the game, read the way the game reads them.</summary>
+public sealed class ShippedLevelTests
+{
+    private static readonly SpawnerType[] RoadVehicles = [SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Truck, SpawnerType.DashCar];
+
+    private readonly StageTable a;
+    private readonly StageTable b;
+    private readonly LevelTable tutorial;
+
+    public ShippedLevelTests()
+    {
+        _ = new Host();
+        Log.Sink = null;
+        Log.Clear();
+        Scenes.Register("Main", static () => { });
+        Scenes.LoadNow("Main");
+        a = LevelContent.StageTableA!;
+        b = LevelContent.StageTableB!;
+        tutorial = LevelContent.Tutorial!;
+    }
+
+    [Fact]
+    public void EveryFileReadsWithoutAProblem()
+    {
+        Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.True(a.MaxLevel >= 2, "catalogue A is cycled without its first entry");
+        Assert.True(b.MaxLevel >= 5);
+        Assert.All(b.levelList, l => Assert.InRange(l.id, 0, ThisStageManager.CycleFromLevel - 1));
+        Assert.Contains(tutorial.floorList, f => f.lineType == LineType.Tutorial_start);
+        Assert.Contains(tutorial.floorList, f => f.lineType == LineType.Tutorial_end);
+    }
+
+    [Fact]
+    public void EveryFloorKindIsPlayedSomewhere()
+    {
+        var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Concat(tutorial.floorList)
+            .Select(f => f.lineType).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<LineType>().ToHashSet(), played);
+    }
+
+    [Fact]
+    public void BothCataloguesPaintEveryKindOfRoadVehicle()
+    {
+        Assert.NotSame(a.enemyTable, b.enemyTable);
+        foreach (var table in new[] { a.enemyTable!, b.enemyTable! })
+        {
+            foreach (var kind in RoadVehicles)
+                Assert.True(table.GetEnemyInfo(kind)?.HasColorVariation, $"{kind} has no colours");
+        }
+    }
+
+    [Fact]
+    public void CoinGimmicksAreSharedBetweenFloors()
+    {
+        var shared = b.levelList.Select(l => l.levelTable.floorList.Where(f => f.myGimmick is not null).GroupBy(f => f.myGimmick))
+            .SelectMany(g => g).Where(g => g.Count() > 1);
+
+        Assert.NotEmpty(shared);
+    }
+}
