@@ -8,6 +8,7 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public int? Seed { get; private set; }
+    public int? Level { get; private set; }
     public string? DataDir { get; private set; }
     public bool Help { get; private set; }
 
@@ -18,6 +19,7 @@ internal sealed class CommandLine
           --headless        run without a window (no drawing, no sound device)
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
+          --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
           --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
           --help            show this text
         """;
@@ -46,6 +48,14 @@ internal sealed class CommandLine
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return c; }
                     c.Seed = seed;
+                    break;
+                case "--level":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > LevelManager.maxLevel)
+                    {
+                        error = $"--level needs a level number from 0 to {LevelManager.maxLevel}";
+                        return c;
+                    }
+                    c.Level = level;
                     break;
                 case "--data-dir":
                     var dir = Next();

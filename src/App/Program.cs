@@ -29,6 +29,7 @@ internal static class Program
     private static int Run(CommandLine options)
     {
         var host = new Host(options.DataDir, options.Seed);
+        LevelManager.LevelOverride = options.Level;
         try
         {
             Application.PrepareDataDirectory();

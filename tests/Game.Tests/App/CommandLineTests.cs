@@ -7,12 +7,13 @@ public sealed class CommandLineTests
     [Fact]
     public void KnownOptionsAreRead()
     {
-        var c = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-4", "--data-dir", "/tmp/x"], out var error);
+        var c = CommandLine.Parse(["--headless", "--frames", "600", "--seed", "-4", "--data-dir", "/tmp/x", "--level", "142"], out var error);
         Assert.Null(error);
         Assert.True(c.Headless);
         Assert.Equal(600, c.Frames);
         Assert.Equal(-4, c.Seed);
         Assert.Equal("/tmp/x", c.DataDir);
+        Assert.Equal(142, c.Level);
     }
 
     [Theory]
@@ -22,6 +23,10 @@ public sealed class CommandLineTests
     [InlineData("--frames", "ten")]
     [InlineData("--seed", "1.5")]
     [InlineData("--data-dir")]
+    [InlineData("--level")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level", "99999")]
+    [InlineData("--level", "first")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);
