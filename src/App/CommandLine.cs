@@ -10,6 +10,8 @@ internal sealed class CommandLine
     public int? Seed { get; private set; }
     public int? Level { get; private set; }
     public string? DataDir { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -21,6 +23,8 @@ internal sealed class CommandLine
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
           --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
+          --scene NAME      start in another registered scene (for example "showcase")
+          --screenshot FILE with --frames N: save frame N of the window as a PNG, then exit
           --help            show this text
         """;
 
@@ -62,11 +66,25 @@ internal sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a directory"; return c; }
                     c.DataDir = dir;
                     break;
+                case "--screenshot":
+                    var file = Next();
+                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return c; }
+                    c.Screenshot = file;
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return c; }
+                    c.Scene = scene;
+                    break;
                 default:
                     error = $"unknown option \"{a}\"";
                     return c;
             }
         }
+        if (c.Screenshot is not null && c.Frames is null)
+            error = "--screenshot needs --frames N to say which frame to save";
+        else if (c.Screenshot is not null && c.Headless)
+            error = "--screenshot needs the window; it can't be used with --headless";
         return c;
     }
 

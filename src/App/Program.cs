@@ -39,16 +39,39 @@ internal static class Program
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
-        if (!options.Headless)
+        if (options.Headless && options.Scene is null)
         {
-            Console.Error.WriteLine("error: the game window is not built yet; run with --headless");
-            return 1;
+            Scenes.Register(EmptyScene, static () => { });
+            host.Start(EmptyScene);
+            host.RunFrames(options.Frames ?? 600);
+            return Finish(host, saved: true);
         }
-        Scenes.Register(EmptyScene, static () => { });
-        host.Start(EmptyScene);
-        host.RunFrames(options.Frames ?? 600);
+        SceneCatalog.RegisterAll();
+        var start = options.Scene ?? SceneCatalog.StartScene;
+        if (!Scenes.IsRegistered(start))
+        {
+            Console.Error.WriteLine($"error: there is no scene \"{start}\"; scenes: {string.Join(", ", Scenes.Names.Order())}");
+            return 2;
+        }
+        if (options.Headless)
+        {
+            host.Start(start);
+            host.RunFrames(options.Frames ?? 600);
+            return Finish(host, saved: true);
+        }
+        using var window = WindowHost.Open(host);
+        if (window is null)
+            return 1;
+        host.Start(start);
+        var saved = window.Run(options.Frames, options.Screenshot);
+        return Finish(host, saved);
+    }
+
+    /// <summary>Saves preferences, prints the summary line and picks the exit code.</summary>
+    private static int Finish(Host host, bool saved)
+    {
         host.Shutdown();
         Console.WriteLine(host.Summary());
-        return Log.ErrorCount == 0 ? 0 : 3;
+        return saved && Log.ErrorCount == 0 ? 0 : 3;
     }
 }

@@ -1,17 +1,25 @@
 using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering.Gpu;
 
 namespace Lumo.Engine.Rendering;
 
 /// <summary>
 /// A texture made in code: RGBA pixels kept on the CPU side, uploaded to the GPU on first draw and again after
 /// <see cref="Apply"/>. Headless nothing is ever uploaded. Row 0 is the top of the image.
+/// A render target (<see cref="CreateRenderTarget"/>) is drawn into by a camera instead; its CPU pixels stay blank.
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[] pixels;
 
     public Texture(string name, int width, int height)
+        : this(name, width, height, false)
     {
+    }
+
+    private Texture(string name, int width, int height, bool renderTarget)
+    {
+        IsRenderTarget = renderTarget;
         if (width <= 0 || height <= 0)
         {
             Diagnostics.Log.Error($"texture \"{name}\" has size {width} x {height}; using 1 x 1 white");
@@ -25,7 +33,18 @@ public sealed class Texture
         Height = height;
     }
 
+    /// <summary>A texture a camera renders into (see Camera.TargetTexture); shown like any other texture.</summary>
+    public static Texture CreateRenderTarget(string name, int width, int height) => new(name, width, height, true) { Repeat = false };
+
     public string Name { get; }
+
+    public bool IsRenderTarget { get; }
+
+    /// <summary>True after <see cref="Release"/>: the GPU copy is gone and the texture draws as plain white.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>The GPU copy, made by the drawing code on first use; none headless.</summary>
+    internal GpuAllocation? GpuCopy { get; set; }
 
     public int Width { get; }
 
@@ -73,6 +92,14 @@ public sealed class Texture
 
     /// <summary>Marks the pixels as changed so the GPU copy is refreshed before the next draw.</summary>
     public void Apply() => Version++;
+
+    /// <summary>Frees the GPU copy now rather than when the texture is collected.</summary>
+    public void Release()
+    {
+        IsReleased = true;
+        GpuCopy?.Free();
+        GpuCopy = null;
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

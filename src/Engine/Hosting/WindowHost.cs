@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Input;
+using Lumo.Engine.Platform;
+using Lumo.Engine.Rendering;
+using Lumo.Engine.Rendering.Gpu;
+using Raylib_cs;
+
+namespace Lumo.Engine.Hosting;
+
+/// <summary>
+/// Runs a <see cref="Host"/> in a native window: resizable, portrait 540 x 960 to start, 60 frames a second.
+/// It feeds the window's input to the runtime, keeps <see cref="Screen"/> at the drawing area's size, raises the
+/// pause and focus notifications, toggles a borderless full-window view on F11 and stops when the window closes.
+/// Nothing here runs headless: creating it is what loads the native library.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const string Title = "Lumo Dash 3D";
+    public const int MinWidth = 270;
+    public const int MinHeight = 480;
+
+    /// <summary>Frames skipped before frame times count: software GL is slow until it has drawn a few heavy frames.</summary>
+    public const int WarmUpFrames = 120;
+
+    private readonly Host host;
+    private readonly SceneRenderer renderer;
+    private readonly FrameTimes frameTimes = new(36_000);
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    private WindowHost(Host host, SceneRenderer renderer)
+    {
+        this.host = host;
+        this.renderer = renderer;
+        host.Renderer = renderer;
+        PointerInput.Source = new WindowInput();
+        host.AddSummaryField("frame_ms_median", () => Milliseconds(frameTimes.Percentile(0.5f)));
+        host.AddSummaryField("frame_ms_p95", () => Milliseconds(frameTimes.Percentile(0.95f)));
+    }
+
+    /// <summary>Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).</summary>
+    public static WindowHost? Open(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("the game window could not be opened: no display, or no OpenGL 3.3");
+            return null;
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        GpuAllocation.ContextAlive = true;
+        try
+        {
+            return new WindowHost(host, new SceneRenderer());
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"the game window could not be opened: {e.Message}");
+            GpuAllocation.ContextAlive = false;
+            Raylib.CloseWindow();
+            return null;
+        }
+    }
+
+    /// <summary>Frames since the warm-up, measured start to start.</summary>
+    public int MeasuredFrames => frameTimes.Count;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have run.
+    /// With <paramref name="screenshotPath"/>, the last frame is saved to that PNG file; false when that failed.
+    /// </summary>
+    public bool Run(int? frameLimit = null, string? screenshotPath = null)
+    {
+        var saved = screenshotPath is null;
+        var last = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (frameLimit is { } limit && host.Frames >= limit)
+                break;
+            FollowWindow();
+            if (screenshotPath is not null && frameLimit is { } n && host.Frames == n - 1)
+                ScreenCapture.CaptureScreenshot(screenshotPath, ok => saved = ok);
+            if (Time.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
+            }
+            host.RunFrame(Raylib.GetFrameTime());
+            var now = Stopwatch.GetTimestamp();
+            if (host.Frames > WarmUpFrames)
+                frameTimes.Add((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+        }
+        return saved;
+    }
+
+    /// <summary>Keeps the drawing area, the minimum size, full-window mode and the pause state in line with the window.</summary>
+    private static void FollowWindow()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // Without a window manager nothing enforces the minimum size, so the game does.
+        if (Raylib.IsWindowResized() && (w < MinWidth || h < MinHeight) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            w = Math.Max(w, MinWidth);
+            h = Math.Max(h, MinHeight);
+            Raylib.SetWindowSize(w, h);
+        }
+        DrawingArea.Fit(w, h);
+        var focused = Raylib.IsWindowFocused();
+        Application.SetFocused(focused);
+        Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
+    }
+
+    private static string Milliseconds(float seconds) => (seconds * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        if (host.Renderer == renderer)
+            host.Renderer = null;
+        renderer.Dispose();
+        GpuAllocation.ContextAlive = false;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Hosting;
+using Raylib_cs;
+using RlBlend = Raylib_cs.BlendMode;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Lumo.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Draws a frame in the window: render-target cameras, then screen cameras into the drawing area, then every
+/// overlay, then any screen capture, then presents. Only the window host creates it, so headless runs never touch GL.
+/// </summary>
+internal sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Comparison<Camera> DrawOrder = static (a, b) =>
+    {
+        var targetFirst = (b.TargetTexture is not null).CompareTo(a.TargetTexture is not null);
+        return targetFirst != 0 ? targetFirst : a.Depth.CompareTo(b.Depth);
+    };
+
+    private readonly GpuShaders shaders = new();
+    private readonly DrawList list = new();
+    private readonly List<Camera> cameras = [];
+    private RlMaterial material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shaders.Mesh;
+    }
+
+    /// <summary>Draws and meshes submitted in the last frame, for the frame-cost figures.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw()
+    {
+        GpuAllocation.FreeOrphans();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        LastDrawCount = 0;
+        cameras.Clear();
+        cameras.AddRange(RenderRegistry.Cameras);
+        cameras.Sort(DrawOrder);
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is { IsReleased: false } target)
+            {
+                Raylib.BeginTextureMode(GpuTextures.GetRenderTarget(target));
+                DrawCamera(camera, 0, 0, target.Width, target.Height, target.Height);
+                Raylib.EndTextureMode();
+            }
+            else if (camera.TargetTexture is null)
+                DrawCamera(camera, DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height, Raylib.GetRenderHeight());
+        }
+        DrawOverlays();
+        if (ScreenCapture.HasPending)
+            ScreenCapture.Complete(SaveScreen);
+        Raylib.EndDrawing();
+    }
+
+    private static void DrawOverlays()
+    {
+        // Overlays draw in drawing-area pixels: the 2D camera moves the area's corner to the origin.
+        Raylib.BeginMode2D(new Camera2D(new Vector2(DrawingArea.X, DrawingArea.Y), Vector2.Zero, 0f, 1f));
+        foreach (var overlay in Overlays.All)
+        {
+            try
+            {
+                overlay.DrawOverlay();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"drawing overlay {overlay.GetType().Name}");
+            }
+        }
+        Raylib.EndMode2D();
+    }
+
+    private void DrawCamera(Camera camera, int x, int y, int width, int height, int framebufferHeight)
+    {
+        SceneCulling.Collect(camera, list);
+        var pose = list.Pose;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(GpuTextures.ToRaylib(camera.BackgroundColor));
+        Raylib.EndScissorMode();
+
+        Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        // Raylib takes matrices in its column-vector layout: the transpose of System.Numerics'.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(pose.FieldOfView)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Camera.ViewMatrix(pose)));
+        Rlgl.EnableDepthTest();
+        // The eye-space flip mirrors the winding, so the faces GL calls front are our back faces.
+        Rlgl.SetCullFace(CullFront);
+        shaders.BeginCamera(camera, pose);
+        // Quads go through raylib's batch with the quad program; meshes are drawn at once with their own program.
+        Raylib.BeginShaderMode(shaders.Quad);
+
+        foreach (var item in list.Opaque)
+        {
+            if (item.Mesh is not null)
+                DrawMeshItem(item, passCulls: true);
+        }
+        // Quads are seen from both sides, and the batch draws with whatever cull state holds at its flush.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in list.Opaque)
+        {
+            if (item.Mesh is null)
+                DrawQuads(item);
+        }
+        DrawTransparent();
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    private void DrawTransparent()
+    {
+        if (list.Transparent.Count == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var blend = BlendMode.Opaque;
+        foreach (var item in list.Transparent)
+        {
+            if (item.Material.Blend != blend)
+            {
+                blend = item.Material.Blend;
+                Rlgl.DrawRenderBatchActive();
+                Raylib.BeginBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
+                shaders.SetQuadFogToBlack(blend == BlendMode.Additive);
+            }
+            if (item.Mesh is not null)
+            {
+                // Keep the far-to-near order: quads already batched must land before this mesh.
+                Rlgl.DrawRenderBatchActive();
+                DrawMeshItem(item, passCulls: false);
+            }
+            else
+                DrawQuads(item);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        shaders.SetQuadFogToBlack(false);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Draws a submesh now. <paramref name="passCulls"/> says whether face culling is on around it.</summary>
+    private unsafe void DrawMeshItem(in DrawItem item, bool passCulls)
+    {
+        if (GpuMesh.Part(item.Mesh!, item.Submesh) is not { } part)
+            return;
+        var mat = item.Material;
+        shaders.SetMeshMaterial(mat);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.Get(item.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuTextures.ToRaylib(item.Color);
+        var culls = !mat.DoubleSided;
+        // A mirroring scale turns the winding round again.
+        var mirrored = culls && item.World.GetDeterminant() < 0f;
+        if (culls != passCulls)
+            SetCulling(culls);
+        if (mirrored)
+            Rlgl.SetCullFace(CullBack);
+        Raylib.DrawMesh(part, material, Matrix4x4.Transpose(item.World));
+        if (mirrored)
+            Rlgl.SetCullFace(CullFront);
+        if (culls != passCulls)
+            SetCulling(passCulls);
+        LastDrawCount++;
+    }
+
+    private static void SetCulling(bool on)
+    {
+        if (on)
+            Rlgl.EnableBackfaceCulling();
+        else
+            Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Pushes a run of quads into raylib's batch, drawn with the quad program at the next flush.</summary>
+    private void DrawQuads(in DrawItem item)
+    {
+        Rlgl.SetTexture(GpuTextures.Get(item.Texture).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var vertices = list.Vertices.Slice(item.FirstQuad * 4, item.QuadCount * 4);
+        for (var i = 0; i < vertices.Length; i += 4)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            for (var k = 0; k < 4; k++)
+            {
+                ref readonly var v = ref vertices[i + k];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex3f(v.Position.X, v.Position.Y, v.Position.Z);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        LastDrawCount++;
+    }
+
+    private static unsafe bool SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height));
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var dir = Path.GetDirectoryName(path) ?? ".";
+            if (!Directory.Exists(dir))
+            {
+                Log.Error($"screenshot not saved: the folder {dir} does not exist");
+                return false;
+            }
+            // Written aside and moved into place, so a reader never sees half a file.
+            var temp = Path.Combine(dir, $".{Path.GetFileNameWithoutExtension(path)}.{Environment.ProcessId}.tmp.png");
+            if (!Raylib.ExportImage(image, temp))
+            {
+                Log.Error($"screenshot not saved: {temp} could not be written");
+                return false;
+            }
+            File.Move(temp, path, overwrite: true);
+            Log.Info($"screenshot saved to {path}");
+            return true;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"screenshot not saved to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public unsafe void Dispose()
+    {
+        // Not UnloadMaterial: that would also unload the shader and whatever game texture was bound last.
+        Raylib.MemFree(material.Maps);
+        shaders.Dispose();
+    }
+}
