@@ -21,9 +21,18 @@ public sealed class Canvas : Behaviour, IOverlayDrawer
     private readonly List<HitCandidate> hitCandidates = [];
     private Vector2 referenceResolution = DefaultReferenceResolution;
     private bool expandToWindow;
+    private int sortOrder;
 
     /// <summary>Enabled canvases, highest sort order first (the order pointer events try them in).</summary>
-    internal static IReadOnlyList<Canvas> Active => ActiveCanvases;
+    internal static IReadOnlyList<Canvas> Active
+    {
+        get
+        {
+            // Sort orders may change at any time; a handful of canvases sorts in no time.
+            ActiveCanvases.Sort(static (a, b) => b.SortOrder.CompareTo(a.SortOrder));
+            return ActiveCanvases;
+        }
+    }
 
     public Vector2 ReferenceResolution
     {
@@ -50,7 +59,20 @@ public sealed class Canvas : Behaviour, IOverlayDrawer
     }
 
     /// <summary>Canvases with a higher order draw later and get the pointer first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            if (IsActiveAndEnabled)
+            {
+                // Re-adding re-sorts the overlay list.
+                Overlays.Remove(this);
+                Overlays.Add(this);
+            }
+        }
+    }
 
     public RectTransform RectTransform => GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
 
@@ -155,7 +177,6 @@ public sealed class Canvas : Behaviour, IOverlayDrawer
     protected override void OnEnable()
     {
         ActiveCanvases.Add(this);
-        ActiveCanvases.Sort(static (a, b) => b.SortOrder.CompareTo(a.SortOrder));
         Overlays.Add(this);
     }
 
