@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Lumo.Engine.UI;
+
+/// <summary>A laid-out glyph: its quad in the element's space (+Y up) and its atlas coordinates.</summary>
+internal readonly record struct PlacedGlyph(Vector2 Min, Vector2 Max, Vector2 UvMin, Vector2 UvMax);

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lumo.Engine.Input;
+
+namespace Lumo.Engine.UI;
+
+/// <summary>
+/// Turns the runtime's single touch into UI events once per frame: enter and exit as the element under the pointer
+/// changes, down on a press, up to whoever got the down, click when the release lands on the handler that got the
+/// press, and drags once a press travels past a threshold. Events go to the nearest handler at or above the topmost
+/// element that takes pointer events, on the topmost canvas.
+/// </summary>
+internal static class PointerRouter
+{
+    /// <summary>How far, in screen pixels, a press must travel before it becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private static readonly PointerEventData Data = new();
+    private static int lastFrame = -1;
+    private static SceneObject? hovered;
+    private static SceneObject? pressTarget;
+    private static Component? downHandler;
+    private static Component? clickHandler;
+    private static Component? dragHandler;
+    private static bool dragging;
+    private static Vector2 lastPosition;
+
+    /// <summary>The element the pointer is over now, or none.</summary>
+    public static SceneObject? Hovered => hovered;
+
+    public static void Route()
+    {
+        if (Time.FrameCount == lastFrame)
+            return;
+        if (Time.FrameCount < lastFrame)
+            Forget(); // a new host started; the old scene's objects are gone
+        lastFrame = Time.FrameCount;
+
+        var position = PointerInput.HasTouch ? PointerInput.Touch.Position : PointerInput.Position;
+        var canvas = (Canvas?)null;
+        var target = HitTest(position, ref canvas);
+        Data.Position = position;
+        Data.Delta = position - lastPosition;
+        Data.Target = target;
+        Data.Canvas = canvas;
+        lastPosition = position;
+
+        UpdateHover(target);
+        if (!PointerInput.HasTouch)
+            return;
+        switch (PointerInput.Touch.Phase)
+        {
+            case TouchPhase.Began:
+                Press(target, position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                Move(position);
+                break;
+            default:
+                Release(target, PointerInput.Touch.Phase == TouchPhase.Canceled);
+                break;
+        }
+    }
+
+    private static SceneObject? HitTest(Vector2 position, ref Canvas? canvas)
+    {
+        var canvases = Canvas.Active;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var hit = canvases[i].Raycast(position);
+            if (hit is not null)
+            {
+                canvas = canvases[i];
+                return hit.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    private static void UpdateHover(SceneObject? target)
+    {
+        if (target == hovered)
+            return;
+        var oldHandler = Find<IPointerExitHandler>(hovered);
+        var newHandler = Find<IPointerEnterHandler>(target);
+        hovered = target;
+        // Moving between two children of one handler is not leaving it.
+        if (oldHandler is not null && ReferenceEquals(oldHandler, newHandler))
+            return;
+        oldHandler?.OnPointerExit(Data);
+        newHandler?.OnPointerEnter(Data);
+    }
+
+    private static void Press(SceneObject? target, Vector2 position)
+    {
+        Data.PressPosition = position;
+        Data.PressTarget = target;
+        Data.Dragging = false;
+        pressTarget = target;
+        dragging = false;
+        var down = Find<IPointerDownHandler>(target);
+        downHandler = down as Component;
+        clickHandler = Find<IPointerClickHandler>(target) as Component;
+        dragHandler = Find<IDragHandler>(target) as Component;
+        down?.OnPointerDown(Data);
+    }
+
+    private static void Move(Vector2 position)
+    {
+        Data.PressTarget = pressTarget;
+        if (dragHandler is null || !dragHandler.IsAlive())
+            return;
+        if (!dragging && Vector2.Distance(position, Data.PressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            Data.Dragging = true;
+            // A drag by another handler (a list under a tile) takes the press away: the tile gets its up, no click.
+            if (downHandler is not null && downHandler != dragHandler)
+            {
+                (downHandler as IPointerUpHandler)?.OnPointerUp(Data);
+                downHandler = null;
+            }
+            if (clickHandler != dragHandler)
+                clickHandler = null;
+            (dragHandler as IBeginDragHandler)?.OnBeginDrag(Data);
+        }
+        if (dragging && Data.Delta != Vector2.Zero)
+            ((IDragHandler)dragHandler).OnDrag(Data);
+    }
+
+    private static void Release(SceneObject? target, bool canceled)
+    {
+        Data.PressTarget = pressTarget;
+        if (downHandler.IsAlive())
+            (downHandler as IPointerUpHandler)?.OnPointerUp(Data);
+        var wasDragging = dragging;
+        if (dragging && dragHandler.IsAlive())
+        {
+            dragging = false;
+            Data.Dragging = false;
+            (dragHandler as IEndDragHandler)?.OnEndDrag(Data);
+        }
+        if (!canceled && !wasDragging && clickHandler.IsAlive() && Find<IPointerClickHandler>(target) as Component == clickHandler)
+            ((IPointerClickHandler)clickHandler!).OnPointerClick(Data);
+        pressTarget = null;
+        downHandler = clickHandler = dragHandler = null;
+        dragging = false;
+        Data.Dragging = false;
+        Data.PressTarget = null;
+    }
+
+    /// <summary>The first live, enabled component of type T on the object or above it.</summary>
+    private static T? Find<T>(SceneObject? target) where T : class
+    {
+        for (var t = target?.Transform; t is not null; t = t.Parent)
+        {
+            var obj = t.SceneObject;
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+                return null;
+            foreach (var component in obj.Components)
+            {
+                if (component is T handler && !component.IsDestroyed && (component is not Behaviour b || b.Enabled))
+                    return handler;
+            }
+        }
+        return null;
+    }
+
+    private static void Forget()
+    {
+        hovered = pressTarget = null;
+        downHandler = clickHandler = dragHandler = null;
+        dragging = false;
+        lastPosition = Vector2.Zero;
+        Data.Target = Data.PressTarget = null;
+        Data.Canvas = null;
+        Data.Dragging = false;
+    }
+}

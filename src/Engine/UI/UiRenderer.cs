@@ -1,0 +1,69 @@
+using Lumo.Engine.Input;
+using Raylib_cs;
+
+namespace Lumo.Engine.UI;
+
+/// <summary>Sends a canvas's quads to raylib's batch, one texture and clip run at a time. Window only.</summary>
+internal static class UiRenderer
+{
+    /// <summary>True once a window has asked for UI drawing: from then on fonts may build GPU atlases.</summary>
+    public static bool Live { get; set; }
+
+    public static void Submit(UiMesh mesh)
+    {
+        if (mesh.VertexCount == 0)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored elements (negative scale) flip the winding; the UI has no back faces to hide.
+        Rlgl.DisableBackfaceCulling();
+        var clip = UiClip.None;
+        var vertices = mesh.Vertices;
+        foreach (var batch in mesh.Batches)
+        {
+            if (batch.Clip != clip)
+            {
+                if (clip.Active)
+                    Raylib.EndScissorMode();
+                clip = batch.Clip;
+                if (clip.Active)
+                    BeginClip(clip.Rect);
+            }
+            // Texture first, then the mode, as raylib's own textured quads do: a mode change resets the texture.
+            Rlgl.SetTexture(TextureId(batch.Texture));
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var v = vertices[i];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        if (clip.Active)
+            Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void BeginClip(UiRect rect)
+    {
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        var w = Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(rect.YMax) - y);
+        x = Math.Clamp(x, 0, Screen.Width);
+        y = Math.Clamp(y, 0, Screen.Height);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    private static uint TextureId(UiTextureSource source)
+    {
+        if (source.Atlas is { } atlas)
+            return atlas.TextureId;
+        if (source.Texture is { } texture)
+            return UiTextures.Resolve(texture);
+        return Rlgl.GetTextureIdDefault();
+    }
+}
