@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine.Maths;
 
 namespace Lumo.Engine.Rendering;
 
@@ -8,12 +9,12 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(Texture texture, float pixelsPerUnit = 100f)
-        : this(texture, 0, 0, texture?.Width ?? 0, texture?.Height ?? 0, new Vector2(0.5f), pixelsPerUnit)
+    public Sprite(Texture texture, float pixelsPerUnit = 100f, Vector4 border = default)
+        : this(texture, 0, 0, texture?.Width ?? 0, texture?.Height ?? 0, new Vector2(0.5f), pixelsPerUnit, border)
     {
     }
 
-    public Sprite(Texture texture, int x, int y, int width, int height, Vector2 pivot, float pixelsPerUnit = 100f)
+    public Sprite(Texture texture, int x, int y, int width, int height, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(texture);
         Texture = texture;
@@ -23,6 +24,7 @@ public sealed class Sprite
         Height = Math.Clamp(height, 1, texture.Height - Y);
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit > 0f ? pixelsPerUnit : 100f;
+        Border = Vector4.Max(border, Vector4.Zero);
     }
 
     public Texture Texture { get; }
@@ -41,6 +43,40 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>Left, bottom, right and top border widths in pixels, for nine-slice drawing: the border stays unscaled
+    /// (one texture pixel per canvas unit) while the middle stretches.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>Width over height of the region.</summary>
+    public float Aspect => Width / (float)Height;
+
     /// <summary>The sprite's size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>
+    /// A white rounded rectangle with soft edges, sliced so its corners keep their radius at any size; tint it with
+    /// the image colour. A radius of half the size gives a circle.
+    /// </summary>
+    public static Sprite RoundedRect(int radius, string name = "rounded")
+    {
+        radius = Math.Max(1, radius);
+        var size = (radius * 2) + 2;
+        var texture = new Texture($"{name}-{radius}", size, size) { Repeat = false };
+        var centre = size / 2f;
+        var inner = centre - radius;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                // Distance outside the inner square, measured from pixel centres, anti-aliased over one pixel.
+                var dx = MathF.Max(MathF.Abs(x + 0.5f - centre) - inner, 0f);
+                var dy = MathF.Max(MathF.Abs(y + 0.5f - centre) - inner, 0f);
+                var coverage = MathX.Clamp01(radius + 0.5f - MathF.Sqrt((dx * dx) + (dy * dy)));
+                texture.SetPixel(x, y, Color.White.WithAlpha(coverage));
+            }
+        }
+        texture.Apply();
+        var b = radius + 1f;
+        return new Sprite(texture, border: new Vector4(b, b, b, b));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine.Rendering;
 
 namespace Lumo.Engine.UI;
 
@@ -65,8 +66,7 @@ public sealed class Image : Graphic
         if (sprite is null)
             return (new Vector2(0f, 1f), new Vector2(1f, 0f));
         var size = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
-        var r = sprite.PixelRect;
-        return (new Vector2(r.X, r.YMax) / size, new Vector2(r.XMax, r.Y) / size);
+        return (new Vector2(sprite.X, sprite.Y + sprite.Height) / size, new Vector2(sprite.X + sprite.Width, sprite.Y) / size);
     }
 
     private static UiRect FitAspect(UiRect rect, float aspect)
