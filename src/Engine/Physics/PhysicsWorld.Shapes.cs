@@ -125,8 +125,9 @@ public sealed partial class PhysicsWorld
             var ct = c.Transform;
             EnsureShape(c, ct.LossyScale);
             var shape = c.Shape!;
-            c.PlacedPosition = Vector3.Transform(ct.Position + Vector3.Transform(shape.LocalCenter, ct.Rotation) - origin, inverse);
-            c.PlacedRotation = Quaternion.Normalize(inverse * ct.Rotation);
+            // On the body's own object the placement is exact; elsewhere it goes through world space.
+            c.PlacedPosition = ct == t ? shape.LocalCenter : Vector3.Transform(ct.Position + Vector3.Transform(shape.LocalCenter, ct.Rotation) - origin, inverse);
+            c.PlacedRotation = ct == t ? Quaternion.Identity : Quaternion.Normalize(inverse * ct.Rotation);
             shape.Translation = c.PlacedPosition;
             shape.Transformation = JMatrix.CreateFromQuaternion(c.PlacedRotation * shape.LocalRotation);
             if (c.IsTrigger)
