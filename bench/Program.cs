@@ -9,8 +9,11 @@ internal static class Program
         {
             case "pools":
                 return PoolBench.Run();
+            case "physics":
+                PhysicsBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics");
                 return 2;
         }
     }

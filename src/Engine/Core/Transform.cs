@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Counts every change of this transform's world placement; readers can cache against it.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts changes of any transform, so a reader that mirrors many can skip a pass when nothing moved.</summary>
+    internal static int ChangeCount { get; private set; }
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -328,6 +331,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        ChangeCount++;
         Version++;
         // A dirty transform's descendants are dirty too: a child refreshes its parent before itself.
         if (dirty)

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Lumo.Engine.Physics;
+
+/// <summary>An axis-aligned box in world space.</summary>
+public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+
+    public Vector3 Size => Max - Min;
+
+    public Vector3 Extents => (Max - Min) * 0.5f;
+}

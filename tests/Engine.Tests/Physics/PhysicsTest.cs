@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Hosting;
+using Lumo.Engine.Physics;
+
+namespace Lumo.Engine.Tests.Physics;
+
+/// <summary>A fresh host with a physics world, and small builders for the scenes the tests need.</summary>
+public abstract class PhysicsTest : IDisposable
+{
+    protected PhysicsTest()
+    {
+        Log.Sink = null;
+        Log.Clear();
+        Host = new Host();
+        World = new PhysicsWorld();
+        Host.Physics = World;
+    }
+
+    protected Host Host { get; }
+
+    protected PhysicsWorld World { get; }
+
+    /// <summary>Runs physics steps, one per frame.</summary>
+    protected void Step(int steps = 1) => Host.RunFrames(steps, Time.FixedDeltaTime);
+
+    protected static BoxCollider StaticBox(string name, Vector3 center, Vector3 size, string layer = "Default", float pitchDegrees = 0f)
+    {
+        var o = new SceneObject(name) { Layer = Layers.NameToLayer(layer) };
+        o.Transform.Position = center;
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitchDegrees * MathF.PI / 180f);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    protected static BoxCollider Trigger(string name, Vector3 center, Vector3 size, string layer = "Default")
+    {
+        var box = StaticBox(name, center, size, layer);
+        box.IsTrigger = true;
+        return box;
+    }
+
+    protected static RigidBody DynamicBox(string name, Vector3 center, Vector3 size, string layer = "Default")
+    {
+        var box = StaticBox(name, center, size, layer);
+        return box.SceneObject.AddComponent<RigidBody>();
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Writes every contact hook it receives, as "Kind other", into its own journal.</summary>
+internal sealed class ContactLog : Behaviour
+{
+    public List<string> Journal { get; } = [];
+
+    public List<ContactPoint[]> Points { get; } = [];
+
+    public List<Vector3> RelativeVelocities { get; } = [];
+
+    protected override void OnTriggerEnter(Collider other) => Journal.Add($"TriggerEnter {other.Name}");
+
+    protected override void OnTriggerStay(Collider other) => Journal.Add($"TriggerStay {other.Name}");
+
+    protected override void OnTriggerExit(Collider other) => Journal.Add($"TriggerExit {other.Name}");
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Journal.Add($"CollisionEnter {collision.Collider.Name}");
+        Points.Add(collision.Contacts.ToArray());
+        RelativeVelocities.Add(collision.RelativeVelocity);
+    }
+
+    protected override void OnCollisionStay(Collision collision) => Journal.Add($"CollisionStay {collision.Collider.Name}");
+
+    protected override void OnCollisionExit(Collision collision) => Journal.Add($"CollisionExit {collision.Collider.Name}");
+
+    /// <summary>The journal with runs of one entry collapsed, as "entry xN".</summary>
+    public List<string> Runs()
+    {
+        var runs = new List<string>();
+        var count = 0;
+        for (var i = 0; i < Journal.Count; i++)
+        {
+            count++;
+            if (i + 1 < Journal.Count && Journal[i + 1] == Journal[i])
+                continue;
+            runs.Add(count == 1 ? Journal[i] : $"{Journal[i]} x{count}");
+            count = 0;
+        }
+        return runs;
+    }
+}
