@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
 using Orlenta;
 
 namespace Lumo.Game.Tests.Stage;
@@ -115,6 +116,26 @@ public sealed class MapObjectTests
         var template = new ObjectTemplate("Hidden", root => root.AddComponent<HiddenProbe>().hideAtSetUp = true);
         var hidden = SceneObject.Instantiate(template).GetComponent<HiddenProbe>()!;
         Assert.Equal(1, hidden.Hides);
+    }
+
+    [Fact]
+    public void ASpriteObjectHiddenAtSetUpShowsAndSwapsItsSprite()
+    {
+        var template = new ObjectTemplate("Sign", root =>
+        {
+            root.AddComponent<SpriteMapObject>().hideAtSetUp = true;
+            root.AddComponent<SpriteRenderer>();
+        });
+        var sign = SceneObject.Instantiate(template).GetComponent<SpriteMapObject>()!;
+        var renderer = sign.GetComponent<SpriteRenderer>()!;
+        Assert.False(renderer.Enabled);
+
+        sign.UpdateState(true);
+        var sprite = new Sprite(new Texture("arrow", 4, 4));
+        sign.ChangeSprite(sprite);
+
+        Assert.True(renderer.Enabled);
+        Assert.Same(sprite, sign.MySprite);
     }
 
     [Theory]
