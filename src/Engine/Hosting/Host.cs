@@ -28,6 +28,8 @@ public sealed partial class Host
         Application.Reset();
         WallClock.Reset();
         Preferences.Reset();
+        Rendering.RenderSettings.Reset();
+        Rendering.ScreenCapture.Reset();
         if (dataDirectory is not null)
             Application.PersistentDataPath = dataDirectory;
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Rendering.Gpu;
@@ -85,6 +86,7 @@ public sealed class Mesh
 
     internal GpuAllocation? GpuCopy { get; set; }
 
+    [OverloadResolutionPriority(1)]
     public void SetVertices(ReadOnlySpan<Vector3> values)
     {
         vertices = values.ToArray();
@@ -100,6 +102,7 @@ public sealed class Mesh
         Changed();
     }
 
+    [OverloadResolutionPriority(1)]
     public void SetUvs(ReadOnlySpan<Vector2> values)
     {
         uvs = values.ToArray();
@@ -115,6 +118,7 @@ public sealed class Mesh
     }
 
     /// <summary>Sets one submesh's triangles (three vertex indices each), growing the submesh count when needed.</summary>
+    [OverloadResolutionPriority(1)]
     public void SetTriangles(ReadOnlySpan<int> triangles, int submesh = 0)
     {
         if (submesh < 0)

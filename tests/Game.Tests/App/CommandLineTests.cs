@@ -16,7 +16,20 @@ public sealed class CommandLineTests
         Assert.Equal(142, c.Level);
     }
 
+    [Fact]
+    public void WindowOptionsAreRead()
+    {
+        var c = CommandLine.Parse(["--scene", "showcase", "--frames", "300", "--screenshot", "shot.png"], out var error);
+        Assert.Null(error);
+        Assert.Equal("showcase", c.Scene);
+        Assert.Equal("shot.png", c.Screenshot);
+    }
+
     [Theory]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--screenshot", "shot.png", "--frames", "10", "--headless")]
+    [InlineData("--frames", "10", "--screenshot")]
+    [InlineData("--scene")]
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
