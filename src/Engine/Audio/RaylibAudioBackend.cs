@@ -61,7 +61,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public void Update(int handle, float volume, float pitch, float pan)
     {
         var slot = slots[handle];
-        // raylib's pan is the left channel's share: 1 is hard left, 0 hard right.
+        // raylib 5.5 takes pan as the left channel's share (measured on a null sink): 1 is hard left, 0 hard right.
         var rayPan = 0.5f - (0.5f * pan);
         if (slot.IsMusic)
         {
