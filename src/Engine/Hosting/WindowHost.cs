@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lumo.Engine.Audio;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Input;
 using Lumo.Engine.Platform;
@@ -56,6 +57,8 @@ public sealed class WindowHost : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         GpuAllocation.ContextAlive = true;
+        // Sound only with a window; a missing device is logged once and the game plays silently.
+        AudioDevice.Open();
         try
         {
             return new WindowHost(host, new SceneRenderer());
@@ -64,6 +67,7 @@ public sealed class WindowHost : IDisposable
         {
             Log.Error($"the game window could not be opened: {e.Message}");
             GpuAllocation.ContextAlive = false;
+            AudioDevice.Close();
             Raylib.CloseWindow();
             return null;
         }
@@ -130,6 +134,7 @@ public sealed class WindowHost : IDisposable
         if (host.Renderer == renderer)
             host.Renderer = null;
         renderer.Dispose();
+        AudioDevice.Close();
         GpuAllocation.ContextAlive = false;
         Raylib.CloseWindow();
     }

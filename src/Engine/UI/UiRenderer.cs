@@ -1,4 +1,6 @@
 using Lumo.Engine.Input;
+using Lumo.Engine.Rendering;
+using Lumo.Engine.Rendering.Gpu;
 using Raylib_cs;
 
 namespace Lumo.Engine.UI;
@@ -30,12 +32,14 @@ internal static class UiRenderer
             }
             // Texture first, then the mode, as raylib's own textured quads do: a mode change resets the texture.
             Rlgl.SetTexture(TextureId(batch.Texture));
+            // GL keeps render targets upside down.
+            var flip = batch.Texture.Texture is { IsRenderTarget: true, IsReleased: false };
             Rlgl.Begin((int)DrawMode.Quads);
             for (var i = batch.Start; i < batch.Start + batch.Count; i++)
             {
                 var v = vertices[i];
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
             Rlgl.End();
@@ -49,21 +53,19 @@ internal static class UiRenderer
 
     private static void BeginClip(UiRect rect)
     {
-        var x = (int)MathF.Floor(rect.X);
-        var y = (int)MathF.Floor(rect.Y);
-        var w = Math.Max(0, (int)MathF.Ceiling(rect.XMax) - x);
-        var h = Math.Max(0, (int)MathF.Ceiling(rect.YMax) - y);
-        x = Math.Clamp(x, 0, Screen.Width);
-        y = Math.Clamp(y, 0, Screen.Height);
-        Raylib.BeginScissorMode(x, y, w, h);
+        var clipped = rect.Intersect(new UiRect(0f, 0f, Screen.Width, Screen.Height));
+        var x = (int)MathF.Floor(clipped.X);
+        var y = (int)MathF.Floor(clipped.Y);
+        var w = Math.Max(0, (int)MathF.Ceiling(clipped.XMax) - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(clipped.YMax) - y);
+        // Scissor rectangles are in window pixels; overlays draw relative to the drawing area's corner.
+        Raylib.BeginScissorMode(x + DrawingArea.X, y + DrawingArea.Y, w, h);
     }
 
     private static uint TextureId(UiTextureSource source)
     {
         if (source.Atlas is { } atlas)
             return atlas.TextureId;
-        if (source.Texture is { } texture)
-            return UiTextures.Resolve(texture);
-        return Rlgl.GetTextureIdDefault();
+        return source.Texture is { } texture ? GpuTextures.Get(texture).Id : Rlgl.GetTextureIdDefault();
     }
 }

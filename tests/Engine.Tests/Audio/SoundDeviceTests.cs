@@ -1,0 +1,54 @@
+using Lumo.Engine.Audio;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Hosting;
+
+namespace Lumo.Engine.Tests.Audio;
+
+public sealed class SoundDeviceTests
+{
+    /// <summary>
+    /// Plays overlapping one-shots and a pitched loop in real time. With PulseAudio installed this runs on a null sink;
+    /// without it the device fails to open, which must cost one warning and change nothing the game can see.
+    /// </summary>
+    [Fact]
+    public void SoundStateIsTheSameOnARealDeviceAndWithoutOne()
+    {
+        var host = new Host();
+        Log.Clear();
+        using var sink = NullSink.TryStart();
+        var opened = AudioDevice.Open();
+        try
+        {
+            if (sink is not null)
+                Assert.True(opened, "the null sink should give a working device");
+            else
+                Assert.Equal(opened ? 0 : 1, Log.WarningCount);
+
+            var source = new SceneObject("speaker").AddComponent<AudioSource>();
+            var engine = new SceneObject("engine").AddComponent<AudioSource>();
+            engine.Clip = Synth.Clip("engine", Synth.Tone(Waveform.Saw, 110f, 0.25f, 0.3f));
+            engine.Loop = true;
+            engine.Play();
+            var beep = Synth.Clip("beep", Synth.Tone(Waveform.Sine, 880f, 0.2f, 0.5f));
+            source.PlayOneShot(beep);
+            source.PlayOneShot(beep);
+            source.PlayOneShot(beep);
+            Assert.Equal(3, source.VoiceCount);
+            for (var frame = 0; frame < 30; frame++)
+            {
+                engine.Pitch = 1f + (frame / 30f);
+                host.RunFrame(1f / 60f);
+                Thread.Sleep(5);
+            }
+            Assert.False(source.IsPlaying);   // 0.2 s clips, 0.5 s of frames
+            Assert.True(engine.IsPlaying);
+            engine.Stop();
+            Assert.Equal(0, Log.ErrorCount);
+        }
+        finally
+        {
+            AudioDevice.Close();
+        }
+        Assert.False(AudioDevice.IsOpen);
+    }
+}
