@@ -66,3 +66,43 @@ public sealed class TargetTrackerTests
         Assert.Equal(1f, Vector3.Dot(tracker.Transform.Forward, Vector3.UnitX), 3);
     }
 }
+
+public sealed class TargetTrackerRoutineTests
+{
+    private readonly Host host = new();
+
+    private sealed class PooledThing : MapObject
+    {
+        public int Deactivations;
+
+        public override void OnDeactivate() => Deactivations++;
+    }
+
+    [Fact]
+    public void AFollowerGoesBackToItsPoolOnceItsTargetIsOffOrTrackingStops()
+    {
+        var car = new SceneObject("car");
+        car.Transform.Position = new Vector3(0, 0, 10);
+        var coin = new SceneObject("coin");
+        var thing = coin.AddComponent<PooledThing>();
+        var follower = coin.AddComponent<TargetTrackerRoutine>();
+        follower.UpdateTarget(car.Transform);
+        follower.StartTrack(thing);
+        host.RunFrames(3, 0.05f);
+        Assert.True(coin.ActiveSelf);
+        Assert.True(coin.Transform.Position.Z > 5f);
+
+        car.SetActive(false);
+        host.RunFrame(0.05f);
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(1, thing.Deactivations);
+
+        car.SetActive(true);
+        thing.Activate();
+        follower.StartTrack(thing);
+        follower.UpdateIsTrack(false);
+        host.RunFrame(0.05f);
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(2, thing.Deactivations);
+    }
+}
