@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumo.Engine.Platform;
 
 namespace Lumo.App;
 
@@ -12,6 +13,7 @@ internal sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
+    public SystemLanguage? Language { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -25,6 +27,7 @@ internal sealed class CommandLine
           --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
           --scene NAME      start in another registered scene (for example "showcase")
           --screenshot FILE with --frames N: save frame N of the window as a PNG, then exit
+          --lang en|ja|zh   the system language the game sees (a language picked in the game wins)
           --help            show this text
         """;
 
@@ -75,6 +78,17 @@ internal sealed class CommandLine
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return c; }
                     c.Scene = scene;
+                    break;
+                case "--lang":
+                    var lang = Next() switch
+                    {
+                        "en" => SystemLanguage.English,
+                        "ja" => SystemLanguage.Japanese,
+                        "zh" => SystemLanguage.ChineseSimplified,
+                        _ => (SystemLanguage?)null,
+                    };
+                    if (lang is null) { error = "--lang needs en, ja or zh"; return c; }
+                    c.Language = lang;
                     break;
                 default:
                     error = $"unknown option \"{a}\"";

@@ -30,6 +30,8 @@ internal static class Program
     {
         var host = new Host(options.DataDir, options.Seed);
         LevelManager.LevelOverride = options.Level;
+        if (options.Language is { } language)
+            Application.SystemLanguage = language;
         try
         {
             Application.PrepareDataDirectory();

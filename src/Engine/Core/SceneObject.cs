@@ -184,18 +184,39 @@ public sealed class SceneObject
         var now = activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
         if (now == ActiveInHierarchy)
             return;
-        ActiveInHierarchy = now;
         if (now)
         {
-            Runtime.ObjectActivated(this);
-            foreach (var child in Transform.Children.ToArray())
-                child.SceneObject.UpdateActiveInHierarchy();
+            // The whole branch is active before any of its hooks runs, so a set-up sees its children on.
+            MarkActive();
+            NotifyActivated();
         }
         else
         {
+            ActiveInHierarchy = false;
             foreach (var child in Transform.Children.ToArray())
                 child.SceneObject.UpdateActiveInHierarchy();
             Runtime.ObjectDeactivated(this);
+        }
+    }
+
+    private void MarkActive()
+    {
+        ActiveInHierarchy = true;
+        foreach (var child in Transform.Children)
+        {
+            if (child.SceneObject.activeSelf && !child.SceneObject.IsDestroyed)
+                child.SceneObject.MarkActive();
+        }
+    }
+
+    private void NotifyActivated()
+    {
+        Runtime.ObjectActivated(this);
+        foreach (var child in Transform.Children.ToArray())
+        {
+            // A hook above may have switched this child off again.
+            if (child.SceneObject.ActiveInHierarchy)
+                child.SceneObject.NotifyActivated();
         }
     }
 

@@ -89,6 +89,28 @@ public sealed class LifecycleTests
         Assert.Equal(["?.SetUp", "?.OnEnable", "?.OnDisable", "?.OnEnable"], Recorder.Journal);
     }
 
+    private sealed class ChildCounter : Behaviour
+    {
+        public int ActiveChildrenAtSetUp = -1;
+
+        protected override void SetUp() => ActiveChildrenAtSetUp = SceneObject.GetComponentsInChildren<Recorder>().Length;
+    }
+
+    [Fact]
+    public void ActivatingABranchSetsItWholeActiveBeforeAnyOfItsHooksRuns()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var counter = parent.AddComponent<ChildCounter>();
+        new SceneObject("a", parent.Transform).AddComponent<Recorder>();
+        var off = new SceneObject("off", parent.Transform);
+        off.AddComponent<Recorder>();
+        off.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(1, counter.ActiveChildrenAtSetUp);
+        Assert.False(off.ActiveInHierarchy);
+    }
+
     [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrame()
     {

@@ -1,4 +1,5 @@
 using Lumo.App;
+using Lumo.Engine.Platform;
 
 namespace Lumo.Game.Tests.App;
 
@@ -14,6 +15,18 @@ public sealed class CommandLineTests
         Assert.Equal(-4, c.Seed);
         Assert.Equal("/tmp/x", c.DataDir);
         Assert.Equal(142, c.Level);
+        Assert.Null(c.Language);
+    }
+
+    [Theory]
+    [InlineData("en", SystemLanguage.English)]
+    [InlineData("ja", SystemLanguage.Japanese)]
+    [InlineData("zh", SystemLanguage.ChineseSimplified)]
+    public void LangNamesTheSystemLanguage(string code, SystemLanguage expected)
+    {
+        var c = CommandLine.Parse(["--lang", code], out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, c.Language);
     }
 
     [Fact]
@@ -40,6 +53,8 @@ public sealed class CommandLineTests
     [InlineData("--level", "-1")]
     [InlineData("--level", "99999")]
     [InlineData("--level", "first")]
+    [InlineData("--lang")]
+    [InlineData("--lang", "ko")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);

@@ -1,0 +1,8 @@
+namespace Orlenta;
+
+public enum CameraFunctionType
+{
+    ZOOM_IN = 0,
+    ZOOM_OUT = 1,
+    SHAKE = 2,
+}

@@ -1,0 +1,22 @@
+public static partial class LanguageTranslater
+{
+    private static void AddTable(Dictionary<string, LangSet> map)
+    {
+        map.Add("common.operation", new LangSet("1. Tap & Hold", "1. ホールドで進む", "1. 轻按前进"));
+        map.Add("common.operation2", new LangSet("2. Release", "2. 離して止まる", "2. 松开停车"));
+        map.Add("title.best", new LangSet("Best : ", "Best : ", "最佳 : "));
+        map.Add("title.garage", new LangSet("GARAGE", "ガレージ", "车库"));
+        map.Add("skin.get", new LangSet("UNLOCK RANDOM", "ゲット!", "随机解锁一辆"));
+        map.Add("skin.newcolor", new LangSet("New\nColor!", "New\nColor!", "新配色!"));
+        map.Add("play.nearmiss", new LangSet("near miss", "おっと", "擦肩而过"));
+        map.Add("continue.completed", new LangSet("% Completed", "% 達成!", "% 完成"));
+        map.Add("continue.revive", new LangSet("Revive", "ふっかつ", "复活继续"));
+        map.Add("continue.continue", new LangSet("Tap to continue", "結構です", "从头开始"));
+        map.Add("clear.pass", new LangSet("Level {0}\nPassed!", "レベル {0}\nクリアー!", "Level {0}\n通关！"));
+        map.Add("clear.newcar", new LangSet("Unlock\nNew Car", "新しい車を\nゲット", "解锁新车辆"));
+        map.Add("play.nextlevel", new LangSet("Next Level", "続ける", "再来一局"));
+        map.Add("rate.question", new LangSet("Like our game?", "気に入りましたか？", "是否喜欢我们的游戏"));
+        map.Add("rate.pleaserate", new LangSet("Please rate us.", "よろしければ評価をお願いします！", "请给我们评价"));
+        map.Add("rate.pleasetellus", new LangSet("Please tell us what you didn't like:", "気に入らなかった点を教えてください：", "请告诉我们不足之处"));
+    }
+}

@@ -1,0 +1,4 @@
+namespace Orlenta;
+
+/// <summary>A text element without language or font handling: its text is always set by code.</summary>
+public class MeshTextParts : TextWidgetParts;
