@@ -65,7 +65,7 @@ public sealed class WebGet : IAwaitable
     private static async Task<string> ReadCapped(HttpContent content, int maxBytes, CancellationToken cancel)
     {
         if (content.Headers.ContentLength is long declared && declared > maxBytes)
-            throw new InvalidDataException($"the answer is {declared} bytes, more than the {maxBytes} accepted");
+            throw new InvalidDataException($"the answer is {declared} bytes, more than the {maxBytes} bytes accepted");
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new byte[Math.Min(maxBytes + 1, 16 * 1024)];
         using var collected = new MemoryStream();

@@ -96,9 +96,10 @@ public sealed class AdsWorld : IDisposable
         }
     }
 
-    /// <summary>Puts the launch counter where a test wants it, as if the game had been started that often.</summary>
+    /// <summary>Puts the launch counter where a test wants it, as if the game had been started that often before.</summary>
     public static void SetLaunches(int playTime)
     {
+        AdDefaults.Store(AdsSettings.Current);
         Preferences.SetInt("FirstOpen", 1);
         Preferences.SetInt("PlayTime", playTime - 1);
     }
