@@ -28,7 +28,8 @@ public sealed class SceneLoadOperation : IAwaitable
     {
         if (FramesLeft > 0)
             FramesLeft--;
-        Progress = 0.9f * (FramesToLoad - FramesLeft) / FramesToLoad;
+        // Exactly 0.9 once loaded: callers wait for "progress >= 0.9", and 0.9f * 3 / 3 rounds below it.
+        Progress = FramesLeft == 0 ? 0.9f : 0.9f * (FramesToLoad - FramesLeft) / FramesToLoad;
     }
 
     internal bool ReadyToActivate => FramesLeft == 0 && AllowActivation;

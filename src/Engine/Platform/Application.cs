@@ -104,6 +104,21 @@ public static class Application
         return Open(uri.AbsoluteUri);
     }
 
+    // Characters that would add headers, a body or another recipient to a mailto link.
+    private static readonly System.Buffers.SearchValues<char> MailUnsafe = System.Buffers.SearchValues.Create("?&%#\r\n\"<>, ");
+
+    /// <summary>Opens the desktop's mail composer addressed to one plain address; anything else is refused and logged.</summary>
+    public static bool OpenMail(string address)
+    {
+        if (!System.Net.Mail.MailAddress.TryCreate(address, out var parsed) || parsed.Address != address
+            || address.AsSpan().IndexOfAny(MailUnsafe) >= 0)
+        {
+            Log.Warning($"refused to write to \"{address}\": not a plain mail address");
+            return false;
+        }
+        return Open("mailto:" + address);
+    }
+
     /// <summary>Opens an existing folder of the data directory in the desktop's file manager.</summary>
     public static bool OpenFolder(string path)
     {

@@ -1,9 +1,26 @@
 using Lumo.Engine;
 
-/// <summary>The hook for named player statistics; it records nothing.</summary>
-public class PlayfabManager : Behaviour
+/// <summary>
+/// Receives named player counters ("CurrentLevel", "Continue", "MoreCoinReward", "WatchForCoin"). Nothing is sent
+/// or kept: the callers keep their own counters in the preferences store. The first instance lives for the whole
+/// process; later ones destroy their object.
+/// </summary>
+public sealed class PlayfabManager : Behaviour
 {
     public static PlayfabManager? instance;
+
+    protected override void SetUp()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+            SceneObject.KeepAcrossLoads();
+        }
+        else if (instance != this)
+        {
+            Destroy(SceneObject);
+        }
+    }
 
     public void SavePlayerData(string statisticName, int value) { }
 }

@@ -58,7 +58,7 @@ public sealed class SceneTests
         var op = Scenes.LoadAsync("Main")!;
         op.AllowActivation = false;
         host.RunFrames(10);
-        Assert.Equal(0.9f, op.Progress, 4);
+        Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
         Assert.Equal(1, builds);
         op.AllowActivation = true;

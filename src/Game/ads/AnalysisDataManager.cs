@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Orlenta;
+
+/// <summary>
+/// The analytics hook the game flow calls once at the end of every attempt. It gathers the attempt's figures and
+/// hands them to whoever listens to <see cref="Recorded"/>; the game itself sends and stores nothing.
+/// </summary>
+public sealed class AnalysisDataManager : SingletonComponent<AnalysisDataManager>
+{
+    public const string PlayRecord = "play_record";
+
+    /// <summary>Raised with each attempt's record; no sink is attached in the game.</summary>
+    public static event Action<AttemptRecord>? Recorded;
+
+    public void SendEvent(bool isSuccess)
+    {
+        var level = LevelManager.Instance?.CurrentLevel ?? 0;
+        var record = new AttemptRecord(Label(level), isSuccess, level);
+        if (!Recorded.IsNullOrEmpty())
+            Recorded!(record);
+    }
+
+    /// <summary>"Normal:" and the 0-based level index with at least six digits.</summary>
+    public static string Label(int level) => string.Format(CultureInfo.InvariantCulture, "Normal:{0:000000}", level);
+}

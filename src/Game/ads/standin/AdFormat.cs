@@ -1,0 +1,8 @@
+namespace Lumo.StandInAds;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,15 @@
+namespace Lumo.StandInAds;
+
+/// <summary>How one stand-in network behaves: how long a load takes and how often it fills.</summary>
+public sealed class StandInNetworkSettings
+{
+    public const float DefaultLoadDelaySeconds = 1f;
+
+    /// <summary>Real seconds from a load request to its answer.</summary>
+    public float LoadDelaySeconds { get; set; } = DefaultLoadDelaySeconds;
+
+    /// <summary>Share of loads that fill, 0 (never) to 1 (always).</summary>
+    public float FillRate { get; set; } = 1f;
+
+    public StandInNetworkSettings Copy() => new() { LoadDelaySeconds = LoadDelaySeconds, FillRate = FillRate };
+}

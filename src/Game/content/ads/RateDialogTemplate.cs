@@ -1,0 +1,60 @@
+using System.Numerics;
+using DezuzIdozod;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Lumo.Engine.UI;
+
+/// <summary>The rate dialog as the game ships it: a dimmed screen, a card with the question, five stars and a dismiss control.</summary>
+public static class RateDialogTemplate
+{
+    public const int SortOrder = 50;
+
+    public static readonly ObjectTemplate Template = new("RateDialog", Build);
+
+    private static readonly Color Card = Color.FromHex("#FFF8EE");
+    private static readonly Color Ink = Color.FromHex("#3B2E5A");
+    private static readonly Color Lit = Color.FromHex("#FFC53D");
+    private static readonly Color Dark = Color.FromHex("#B9B3C9");
+    private static readonly Color Soft = Color.FromHex("#E9E1F7");
+
+    private static void Build(SceneObject root)
+    {
+        var canvas = UiKit.Canvas(root, SortOrder);
+        var dialog = root.AddComponent<RateDialog>();
+        dialog.canvas = canvas;
+        dialog.activeSprite = StarSprites.Filled;
+        dialog.activeColor = Lit;
+        dialog.inactiveSprite = StarSprites.Outline;
+        dialog.inactiveColor = Dark;
+
+        var dim = UiKit.Stretched("Background", root.Transform);
+        UiKit.Box(dim, Color.Black.WithAlpha(0.55f));
+        dialog.background = dim.SceneObject.AddComponent<Button>();
+
+        var card = UiKit.Element("Card", root.Transform, UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 620f));
+        UiKit.Box(card, Card, roundedCorners: true);
+        var title = UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(720f, 110f));
+        dialog.titleLabel = UiKit.Label(title, "", 68f, Ink);
+        var hint = UiKit.Element("Hint", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(720f, 70f));
+        UiKit.Label(hint, "Tap a star to rate us", 40f, Ink.WithAlpha(0.7f));
+
+        var row = UiKit.Element("Stars", card.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(720f, 150f));
+        for (var i = 0; i < RateDialog.MaxRateScore; i++)
+        {
+            var cell = UiKit.Element($"Star{i + 1}", row.Transform, UiKit.Centre, new Vector2((i - 2) * 144f, 0f), new Vector2(132f, 132f));
+            var star = cell.SceneObject.AddComponent<RateStar>();
+            star.sprite = UiKit.Box(cell, Dark);
+            star.sprite.PreserveAspect = true;
+            star.index = i;
+            star.onPointerDown.AddListener(dialog.OnPointerDownAtStar);
+            star.onPointerEnter.AddListener(dialog.OnPointerEnterAtStar);
+            star.onPointerUp.AddListener(dialog.OnPointerUpAtStar);
+            star.onPointerExit.AddListener(dialog.OnPointerExitAtStar);
+            dialog.stars.Add(star);
+        }
+
+        var later = UiKit.LabelledButton("Later", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 120f),
+            Soft, RateManager.Instance.postponeLabelText, 44f, Ink);
+        later.Clicked += dialog.PostponeToRate;
+    }
+}

@@ -1,0 +1,46 @@
+using Lumo.Engine;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Ads;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly AdsWorld world = new();
+    private readonly List<AttemptRecord> records = [];
+
+    public AnalyticsTests()
+    {
+        Scenes.Register("Empty", static () => { });
+        world.Host.Start("Empty");
+        AnalysisDataManager.Recorded += records.Add;
+    }
+
+    public void Dispose()
+    {
+        AnalysisDataManager.Recorded -= records.Add;
+        world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(12, true, "Normal:000012")]
+    [InlineData(0, false, "Normal:000000")]
+    [InlineData(1234567, true, "Normal:1234567")]
+    public void EachAttemptIsLabelledWithItsSixDigitLevel(int level, bool success, string label)
+    {
+        LevelManager.Instance!.CurrentLevel = level;
+        AnalysisDataManager.Instance!.SendEvent(success);
+        Assert.Equal([new AttemptRecord(label, success, level)], records);
+    }
+
+    [Fact]
+    public void OnlyTheFirstPlayerCounterHookLivesAndItSurvivesASceneLoad()
+    {
+        var first = new SceneObject("PlayfabManager").AddComponent<PlayfabManager>();
+        var second = new SceneObject("PlayfabManager").AddComponent<PlayfabManager>();
+        world.Frame();
+        Assert.Same(first, PlayfabManager.instance);
+        Assert.True(second.SceneObject.IsDestroyed);
+        Scenes.LoadNow("Empty");
+        Assert.False(first.SceneObject.IsDestroyed);
+    }
+}
