@@ -1,8 +1,132 @@
+using System.Collections;
+using DezuzIdozod;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
 using Orlenta;
 
+/// <summary>The game's flow: title, run, crash and continue offer, goal, and the reload that ends each attempt.</summary>
 public class ThisGameManager : GameManager
 {
+#pragma warning disable IDE1006 // the game's long-standing name for this key
+    public const string showGarageKey = "IsShowGarage";
+#pragma warning restore IDE1006
+    private const string ShowGarageColorKey = "IsShowGarage_color";
+    private const float FadeSeconds = 0.2f;
+    private const float ContinueDelay = 0.5f;
+
     public PlayerProvider? playerProvider;
+    public SceneObject? loadingWindow;
+    public SkinList? skinList;
+
+    private Routine? finishing;
 
     public PlayerProvider? Player => playerProvider;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        Init();
+    }
+
+    public void Init() => ScoreManager.Instance?.Init();
+
+    protected override void Start() => Fetch();
+
+    public void Fetch()
+    {
+        loadingWindow?.SetActive(true);
+        OrlentaAdManager.Instance?.Init(1);
+        if (StageManager.Instance is ThisStageManager stage)
+        {
+            stage.UpdateUseTutorial(false);
+            stage.UpdateUseStageTable(1);
+        }
+        EnableToStartGame();
+    }
+
+    public void EnableToStartGame()
+    {
+        loadingWindow?.SetActive(false);
+        playerProvider!.Prepare();
+        playerProvider.Init();
+        PrepareGame();
+        if (!IOUtility.Prefs.LoadEncryptedBool(showGarageKey, false))
+            return;
+        panelSwitcher?.SwitchEvent(PanelType.Shop);
+        IOUtility.Prefs.SaveEncryptedBool(showGarageKey, false);
+        if (IOUtility.Prefs.LoadEncryptedBool(ShowGarageColorKey, false))
+        {
+            skinList!.UnlockNewColorByAds();
+            IOUtility.Prefs.SaveEncryptedBool(ShowGarageColorKey, false);
+        }
+    }
+
+    public override void PrepareGame()
+    {
+        MoneyManager.Instance?.ResetEarnMoney();
+        panelSwitcher?.SwitchEvent(PanelType.Title);
+        panelSwitcher?.ShowEvent(PanelType.Game);
+        StageManager.Instance?.CreateStage();
+        FadeManager.Instance?.FadeIn(Color.Black, FadeSeconds, null);
+    }
+
+    public override void StartGame()
+    {
+        panelSwitcher?.HideEvent(PanelType.Title);
+        playerProvider!.Activate();
+        StageScoreManager.Default.StartStage(CurrentLevel);
+    }
+
+    public override void GameOver()
+    {
+        StageScoreManager.Default.Fail(CurrentLevel);
+        if (finishing is not null)
+            StopRoutine(finishing);
+        finishing = StartRoutine(PlayFinishing());
+    }
+
+    private IEnumerator PlayFinishing()
+    {
+        yield return Wait.Seconds(ContinueDelay);
+        panelSwitcher?.ShowEvent(PanelType.Continue);
+        yield return null;
+    }
+
+    public override void Continue()
+    {
+        continuedCount++;
+        panelSwitcher?.HideEvent(PanelType.Continue);
+        playerProvider!.Reactivate();
+    }
+
+    public override void LevelClear()
+    {
+        RaiseOnGoal();
+        StageScoreManager.Default.Success(CurrentLevel, ScoreManager.Instance?.CurrentScore ?? 0, continuedCount);
+        AnalysisDataManager.Instance?.SendEvent(true);
+        panelSwitcher?.ShowEvent(PanelType.LevelClear);
+    }
+
+    public override void Retry()
+    {
+        AnalysisDataManager.Instance?.SendEvent(false);
+        MoneyManager.Instance?.SaveEarnMoney();
+        ScoreManager.Instance?.ResetCurrentScore();
+        LoadScene();
+    }
+
+    public void TransNextLevel() => LoadScene();
+
+    public void TransGarageNow(bool isUnlockNewColor)
+    {
+        IOUtility.Prefs.SaveEncryptedBool(showGarageKey, true);
+        if (isUnlockNewColor)
+            IOUtility.Prefs.SaveEncryptedBool(ShowGarageColorKey, true);
+        LoadScene();
+    }
+
+    /// <summary>Erases every stored preference; for a debug control, nothing in the flow calls it.</summary>
+    public void DeleteAllPrefs() => IOUtility.Prefs.DeleteAll();
+
+    private static int CurrentLevel => LevelManager.Instance?.CurrentLevel ?? 0;
 }
