@@ -26,5 +26,9 @@ public sealed class TextMeshTests
 
         text.Transform.Position = new Vector3(0f, 0f, -5f);
         Assert.False(text.TryProject(camera, out _, out _));
+
+        // The same projection lands world points on a canvas: one unit right at distance 10 is 48 px, 96 canvas units.
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        Assert.Equal(new Vector2(96f, 0f), canvas.WorldToCanvasPoint(camera, new Vector3(1f, 0f, 10f)));
     }
 }
