@@ -12,8 +12,10 @@ internal static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "ui":
+                return UiAudioBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui");
                 return 2;
         }
     }

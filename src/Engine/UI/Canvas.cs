@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
+using Lumo.Engine.Rendering;
 
 namespace Lumo.Engine.UI;
 
@@ -127,6 +128,14 @@ public sealed class Canvas : Behaviour, IOverlayDrawer
         return new Vector2((Screen.Width * 0.5f) + (canvasPoint.X * scale), (Screen.Height * 0.5f) - (canvasPoint.Y * scale));
     }
 
+    /// <summary>Where a point of the 3D world appears on this canvas, in canvas space; behind the camera it is mirrored, so check first.</summary>
+    public Vector2 WorldToCanvasPoint(Camera camera, Vector3 world)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var screen = camera.WorldToScreenPoint(world);
+        return ScreenToCanvas(new Vector2(screen.X, screen.Y));
+    }
+
     /// <summary>A screen point in an element's own space (relative to its pivot); false when the element is degenerate.</summary>
     public bool ScreenToLocal(RectTransform element, Vector2 screen, out Vector2 local)
     {
@@ -221,8 +230,11 @@ public sealed class Canvas : Behaviour, IOverlayDrawer
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        // Indexed: a foreach over the read-only list would allocate an enumerator per object per frame.
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is CanvasGroup { Enabled: true, BlocksRaycasts: false })
                 blocked = true;
         }

@@ -30,8 +30,11 @@ internal static class CanvasDrawing
         var obj = node.SceneObject;
         if (!obj.ActiveInHierarchy)
             return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        // Indexed: a foreach over the read-only list would allocate an enumerator per object per frame.
+        for (var c = 0; c < components.Count; c++)
         {
+            var component = components[c];
             if (component is CanvasGroup { Enabled: true } group)
                 alpha *= group.Alpha;
         }

@@ -25,8 +25,11 @@ public sealed class CanvasGroup : Behaviour
         ArgumentNullException.ThrowIfNull(element);
         for (var t = element.Transform; t is not null; t = t.Parent)
         {
-            foreach (var component in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            // Indexed: a foreach over the read-only list would allocate an enumerator per object per frame.
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is CanvasGroup { Enabled: true, Interactable: false })
                     return false;
             }

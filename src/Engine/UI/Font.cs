@@ -7,7 +7,7 @@ namespace Lumo.Engine.UI;
 /// A typeface for texts: a Latin .ttf, plus an optional CJK .ttf for code points from U+2E80 up (Japanese and
 /// Chinese; the CJK fonts found here lack Latin glyphs, so the two are merged). Glyphs are rasterised once at a base
 /// size into one atlas holding only the code points texts have asked for; new code points rebuild it on the next
-/// draw. A missing Latin file falls back to the built-in font and a missing CJK file to '?', each with one warning.
+/// draw. A missing or broken Latin file falls back to the built-in font and a CJK one to '?', each with one warning.
 /// </summary>
 public sealed class Font
 {
@@ -24,22 +24,8 @@ public sealed class Font
     public Font(string name, string? latinFile, string? cjkFile)
     {
         Name = name;
-        if (latinFile is not null && !File.Exists(latinFile))
-        {
-            Log.Warning($"font \"{name}\": {latinFile} is missing; texts use the built-in font");
-            latinFile = null;
-        }
-        else if (latinFile is null)
-            Log.Warning($"font \"{name}\": no Latin font file found; texts use the built-in font");
-        if (cjkFile is not null && !File.Exists(cjkFile))
-        {
-            Log.Warning($"font \"{name}\": {cjkFile} is missing; Japanese and Chinese text shows as '?'");
-            cjkFile = null;
-        }
-        else if (cjkFile is null)
-            Log.Warning($"font \"{name}\": no CJK font file found; Japanese and Chinese text shows as '?'");
-        LatinFile = latinFile;
-        CjkFile = cjkFile;
+        LatinFile = Usable(name, "Latin", latinFile, "texts use the built-in font");
+        CjkFile = Usable(name, "CJK", cjkFile, "Japanese and Chinese text shows as '?'");
         for (var c = 32; c < 127; c++)
             codePoints.Add(c);
     }
@@ -86,6 +72,31 @@ public sealed class Font
             atlas.EnsureCurrent();
             return atlas;
         }
+    }
+
+    /// <summary>The file when it can be used; otherwise one warning saying what is wrong and what takes its place.</summary>
+    private static string? Usable(string name, string kind, string? file, string fallback)
+    {
+        string? problem;
+        if (file is null)
+            problem = $"no {kind} font file found";
+        else if (!File.Exists(file))
+            problem = $"{file} is missing";
+        else
+        {
+            try
+            {
+                problem = TrueTypeCheck.Problem(File.ReadAllBytes(file)) is { } p ? $"{file} can't be used: {p}" : null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"{file} can't be read ({e.Message})";
+            }
+        }
+        if (problem is null)
+            return file;
+        Log.Warning($"font \"{name}\": {problem}; {fallback}");
+        return null;
     }
 
     internal void CopyCodePoints(List<int> into)

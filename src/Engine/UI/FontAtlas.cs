@@ -138,7 +138,14 @@ internal sealed unsafe class FontAtlas : IGlyphSource
             return null;
         try
         {
-            return File.ReadAllBytes(path);
+            var data = File.ReadAllBytes(path);
+            if (TrueTypeCheck.Problem(data) is { } problem)
+            {
+                Log.Warning($"font \"{owner.Name}\": {path} can't be used: {problem}");
+                failed = true;
+                return null;
+            }
+            return data;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -157,8 +157,11 @@ internal static class PointerRouter
             var obj = t.SceneObject;
             if (obj.IsDestroyed || !obj.ActiveInHierarchy)
                 return null;
-            foreach (var component in obj.Components)
+            var components = obj.Components;
+            // Indexed: a foreach over the read-only list would allocate an enumerator per object per frame.
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (component is T handler && !component.IsDestroyed && (component is not Behaviour b || b.Enabled))
                     return handler;
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Lumo.Engine.Audio;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
@@ -6,12 +7,42 @@ namespace Lumo.Engine.Tests.Audio;
 
 public sealed class SoundDeviceTests
 {
+    private const string ChildFlag = "LUMO_SOUND_DEVICE_CHILD";
+
     /// <summary>
     /// Plays overlapping one-shots and a pitched loop in real time. With PulseAudio installed this runs on a null sink;
     /// without it the device fails to open, which must cost one warning and change nothing the game can see.
+    /// Opening a device loads the native library, which every other test must run without, so this runs in a child
+    /// test process of its own.
     /// </summary>
     [Fact]
     public void SoundStateIsTheSameOnARealDeviceAndWithoutOne()
+    {
+        if (Environment.GetEnvironmentVariable(ChildFlag) == "1")
+            PlayOnTheDevice();
+        else
+            RunInChildProcess();
+    }
+
+    private static void RunInChildProcess()
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            ArgumentList = { "test", typeof(SoundDeviceTests).Assembly.Location, "--filter", $"FullyQualifiedName~{nameof(SoundDeviceTests)}" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment[ChildFlag] = "1";
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        Assert.True(child.WaitForExit(120_000), "the sound device test process did not finish");
+        Assert.True(child.ExitCode == 0, $"sound device test failed:\n{output.Result}\n{errors.Result}");
+        Assert.Contains("Passed!", output.Result, StringComparison.Ordinal);
+    }
+
+    private static void PlayOnTheDevice()
     {
         var host = new Host();
         Log.Clear();
