@@ -15,6 +15,9 @@ internal sealed class CommandLine
     public string? Scene { get; private set; }
     public SystemLanguage? Language { get; private set; }
     public bool Help { get; private set; }
+    public Uri? SettingsUrl { get; private set; }
+    public float? AdDelay { get; private set; }
+    public float? AdFill { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -28,6 +31,9 @@ internal sealed class CommandLine
           --scene NAME      start in another registered scene (for example "showcase")
           --screenshot FILE with --frames N: save frame N of the window as a PNG, then exit
           --lang en|ja|zh   the system language the game sees (a language picked in the game wins)
+          --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
+          --ad-delay SECONDS  how long the stand-in ad networks take to load an ad (default 1)
+          --ad-fill RATE      share of stand-in ad loads that fill, 0 (never) to 1 (always, the default)
           --help            show this text
         """;
 
@@ -89,6 +95,18 @@ internal sealed class CommandLine
                     };
                     if (lang is null) { error = "--lang needs en, ja or zh"; return c; }
                     c.Language = lang;
+                    break;
+                case "--settings-url":
+                    c.SettingsUrl = AdsSettingsFile.ParseWebAddress(Next());
+                    if (c.SettingsUrl is null) { error = "--settings-url needs an http or https address"; return c; }
+                    break;
+                case "--ad-delay":
+                    if (!AdsSettingsFile.TryParseOption(Next(), 0f, 600f, out var delay)) { error = "--ad-delay needs seconds from 0 to 600"; return c; }
+                    c.AdDelay = delay;
+                    break;
+                case "--ad-fill":
+                    if (!AdsSettingsFile.TryParseOption(Next(), 0f, 1f, out var fill)) { error = "--ad-fill needs a rate from 0 to 1"; return c; }
+                    c.AdFill = fill;
                     break;
                 default:
                     error = $"unknown option \"{a}\"";

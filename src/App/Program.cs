@@ -41,6 +41,8 @@ internal static class Program
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
+        AdsSettings.Current = AdsSettingsFile.Load(Application.PersistentDataPath);
+        AdsSettingsFile.ApplyOptions(AdsSettings.Current, options.SettingsUrl, options.AdDelay, options.AdFill);
         if (options.Headless && options.Scene is null)
         {
             Scenes.Register(EmptyScene, static () => { });

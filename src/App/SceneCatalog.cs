@@ -12,9 +12,12 @@ internal static class SceneCatalog
     public static void RegisterAll()
     {
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        Scenes.Register(Loading, LoadingSceneContent.Build);
+        Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
+        Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
     }
 
-    /// <summary>The loading scene when there is one, else the game scene, else the renderer's showcase.</summary>
+    /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>
     public static string StartScene =>
-        Scenes.IsRegistered(Loading) ? Loading : Scenes.IsRegistered(Main) ? Main : ShowcaseScene.Name;
+        Scenes.IsRegistered(Main) ? Scenes.IsRegistered(Loading) ? Loading : Main : ShowcaseScene.Name;
 }

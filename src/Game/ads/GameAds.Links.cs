@@ -1,8 +1,35 @@
+using System.Collections;
+using Lumo.Engine;
+using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Platform;
+using Lumo.Engine.Rendering;
 using Lumo.Engine.Storage;
 
 public sealed partial class GameAds
 {
+    public const string ScreenshotFileName = "screenshot.png";
+    public const string ShareTitle = "Lumo Dash 3D";
+
+    /// <summary>Saves the screen as "screenshot.png" in the data directory and opens that folder to share it from.</summary>
+    public void ShareFriend() => StartRoutine(ShareScreenshot());
+
+    private static IEnumerator ShareScreenshot()
+    {
+        yield return Wait.EndOfFrame;
+        var folder = Application.PersistentDataPath;
+        ScreenCapture.CaptureScreenshot(Path.Combine(folder, ScreenshotFileName), saved =>
+        {
+            if (!saved)
+            {
+                Log.Warning("nothing to share: the screenshot could not be taken");
+                return;
+            }
+            var text = "Download and Enjoy This Amazing Game \n" + Preferences.GetString("Rate_String");
+            Log.Info($"share \"{ShareTitle}\" ({ScreenshotFileName}): {text}");
+            Application.OpenFolder(folder);
+        });
+    }
+
     /// <summary>Opens the store page stored under "Rate_String", when it is a web or store details link.</summary>
     public void Rate() => StoreLinks.Open(Preferences.GetString("Rate_String"), AdsSettings.Current);
 

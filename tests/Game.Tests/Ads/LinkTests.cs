@@ -37,4 +37,14 @@ public sealed class LinkTests : IDisposable
         world.Ads.Contact();
         Assert.Equal(opened is null ? [] : [opened], world.Opened);
     }
+
+    [Fact]
+    public void SharingWithoutAWindowWritesNothingAndOpensNothing()
+    {
+        world.Ads.ShareFriend();
+        world.Frames(2);
+        Assert.True(Lumo.Engine.Diagnostics.Log.Contains(Lumo.Engine.Diagnostics.LogLevel.Warning, "nothing to share"));
+        Assert.False(File.Exists(Path.Combine(world.DataDirectory, GameAds.ScreenshotFileName)));
+        Assert.Empty(world.Opened);
+    }
 }

@@ -47,7 +47,9 @@ public sealed class StandInAdScreen : Behaviour
             return Current!;
         var holder = new SceneObject("StandInAdScreen");
         holder.KeepAcrossLoads();
-        return holder.AddComponent<StandInAdScreen>();
+        var screen = holder.AddComponent<StandInAdScreen>();
+        holder.AddComponent<StandInAdScreenView>();
+        return screen;
     }
 
     internal static void Request(StandInAd ad, bool show)

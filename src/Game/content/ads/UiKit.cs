@@ -10,9 +10,13 @@ internal static class UiKit
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static Sprite? rounded;
+    private static Sprite? circle;
 
     /// <summary>A white rounded rectangle that keeps its corners at any size; tint it with the image colour.</summary>
     public static Sprite Rounded => rounded ??= Sprite.RoundedRect(36, "ads-rounded");
+
+    /// <summary>A white disc with a soft edge.</summary>
+    public static Sprite Circle => circle ??= Sprite.RoundedRect(128, "ads-circle");
 
     public static Canvas Canvas(SceneObject holder, int sortOrder)
     {

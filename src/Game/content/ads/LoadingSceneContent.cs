@@ -1,0 +1,73 @@
+using System.Numerics;
+using Lumo.StandInAds;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
+using Lumo.Engine.UI;
+
+/// <summary>
+/// The scene "Loading", the application's first: the process-wide services (ad facade, main-thread dispatcher,
+/// player counters, the waiting overlay) and a title card with a progress bar while "Main" loads behind it.
+/// </summary>
+public static class LoadingSceneContent
+{
+    public const string Name = "Loading";
+
+    private static readonly Color Sky = Color.FromHex("#2B2450");
+    private static readonly Color Title = Color.FromHex("#FFF3D6");
+    private static readonly Color Accent = Color.FromHex("#FFC53D");
+    private static readonly Color Track = Color.FromHex("#463C78");
+
+    public static void Build()
+    {
+        var loading = BuildServices();
+        loading.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>Everything of the scene but the loader itself; answers the object the loader goes on.</summary>
+    public static SceneObject BuildServices()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
+        _ = new SceneObject(nameof(PlayfabManager)).AddComponent<PlayfabManager>();
+        BuildLoadingDialog();
+        var loader = new SceneObject(nameof(LoadingScene));
+        BuildTitleCard(loader);
+        return loader;
+    }
+
+    /// <summary>The waiting overlay: its first child is what <see cref="LoadingDialog.StartLoading"/> switches on.</summary>
+    public static LoadingDialog BuildLoadingDialog()
+    {
+        var dialog = new SceneObject(nameof(LoadingDialog));
+        var overlay = new SceneObject("Overlay", dialog.Transform);
+        UiKit.Canvas(overlay, StandInAdScreenView.SortOrder - 10);
+        UiKit.Box(UiKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f));
+        var card = UiKit.Element("Card", overlay.Transform, UiKit.Centre, Vector2.Zero, new Vector2(560f, 220f));
+        UiKit.Box(card, Sky, roundedCorners: true, takesPointer: false);
+        UiKit.Label(UiKit.Stretched("Text", card.Transform), "Loading…", 64f, Title);
+        overlay.SetActive(false);
+        return dialog.AddComponent<LoadingDialog>();
+    }
+
+    private static void BuildTitleCard(SceneObject loader)
+    {
+        var holder = new SceneObject("LoadingCanvas");
+        UiKit.Canvas(holder, 0);
+        UiKit.Box(UiKit.Stretched("Backdrop", holder.Transform), Sky);
+        UiKit.Label(UiKit.Element("Title", holder.Transform, UiKit.Centre, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, Title)
+            .Outline = true;
+        UiKit.Label(UiKit.Element("Tagline", holder.Transform, UiKit.Centre, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
+            Title.WithAlpha(0.75f));
+        var track = UiKit.Element("Progress", holder.Transform, UiKit.Centre, new Vector2(0f, -200f), new Vector2(720f, 44f));
+        UiKit.Box(track, Track, roundedCorners: true, takesPointer: false);
+        var fill = UiKit.Box(UiKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 0f;
+        UiKit.Label(UiKit.Element("Label", holder.Transform, UiKit.Centre, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, Title);
+        var view = holder.AddComponent<LoadingProgressView>();
+        view.loader = loader;
+        view.fill = fill;
+    }
+}
