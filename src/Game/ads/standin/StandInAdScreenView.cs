@@ -39,8 +39,9 @@ public sealed class StandInAdScreenView : Behaviour
         screen = GetComponent<StandInAdScreen>()!;
         var holder = new SceneObject("AdCanvas", Transform);
         UiKit.Canvas(holder, SortOrder);
-        BuildFullScreen(holder.Transform);
+        // The banner first: a full-screen ad covers it, as on a phone.
         BuildBanner(holder.Transform);
+        BuildFullScreen(holder.Transform);
         screen.Changed += Refresh;
         Refresh();
     }
@@ -133,9 +134,9 @@ public sealed class StandInAdScreenView : Behaviour
     private void UpdateCountdown()
     {
         var ad = screen.Showing!;
-        ring.FillAmount = screen.Duration > 0f ? screen.Remaining / screen.Duration : 0f;
-        var left = (int)MathF.Ceiling(screen.Remaining);
         var watched = screen.IsWatchedToEnd;
+        ring.FillAmount = watched ? 1f : screen.Remaining / screen.Duration;
+        var left = (int)MathF.Ceiling(screen.Remaining);
         close.SetActive(screen.CanClose);
         if (left == shownSeconds && watched == shownWatched)
             return;
@@ -143,7 +144,7 @@ public sealed class StandInAdScreenView : Behaviour
         shownWatched = watched;
         seconds.Value = watched ? "✓" : left.ToString(CultureInfo.InvariantCulture);
         status.Value = ad.Format == AdFormat.RewardedVideo
-            ? watched ? "Reward earned! Close the ad to collect it" : "Watch to the end to earn your reward\nClosing now gives no reward"
+            ? watched ? "Reward earned!\nClose the ad to collect it" : "Watch to the end to earn your reward\nClosing now gives no reward"
             : watched ? "You can close this ad now" : "The ad can be closed when the countdown ends";
     }
 }
