@@ -14,8 +14,10 @@ internal static class Program
                 return 0;
             case "ui":
                 return UiAudioBench.Run();
+            case "ads":
+                return AdsBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads");
                 return 2;
         }
     }

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumo.Engine;
+using Lumo.Engine.Hosting;
+using Lumo.StandInAds;
+
+namespace Lumo.Bench;
+
+/// <summary>
+/// The ad layer in steady play, headless: the process-wide services of the loading scene with a banner and a
+/// rewarded video on screen, its countdown running. Prints the cost per frame and the garbage.
+/// </summary>
+internal static class AdsBench
+{
+    private const int WarmUpFrames = 120;
+    private const int Frames = 3000;
+
+    public static int Run()
+    {
+        var host = new Host(Path.Combine(Path.GetTempPath(), "lumo-bench-ads"), seed: 1);
+        Lumo.Engine.Diagnostics.Log.Sink = null;
+        var zero = new StandInNetworkSettings { LoadDelaySeconds = 0f };
+        AdsSettings.Current = new AdsSettings { RewardedSeconds = 3600f, Google = zero, AppLovin = zero.Copy(), AudienceNetwork = zero.Copy() };
+        Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
+        host.Start(AdShowcase.RewardedName);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while ((StandInAdScreen.Current?.Showing is null || StandInAdScreen.Current.Banner is null) && DateTime.UtcNow < deadline)
+        {
+            host.RunFrame(Host.DefaultFrameTime);
+            Thread.Sleep(1);
+        }
+        var times = new double[Frames];
+        long bytes = 0;
+        var collections = 0;
+        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        {
+            if (frame == 0)
+            {
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+                collections = GC.CollectionCount(0);
+            }
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame(Host.DefaultFrameTime);
+            if (frame >= 0)
+                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
+        var onScreen = StandInAdScreen.Current?.Showing?.Label ?? "nothing";
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-ads: frames={Frames} on_screen=\"{onScreen}\" ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+        host.Shutdown();
+        return 0;
+    }
+}
