@@ -1,10 +1,12 @@
+using DezuzIdozod;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Storage;
 using Lumo.StandInAds;
 
 /// <summary>
 /// Wraps the Google network: its banner, its interstitial and the network's shared rewarded video. Network
-/// callbacks arrive on worker threads and go straight to the listener, which hands game effects to the main thread.
+/// callbacks arrive on worker threads and go straight to the listener, which hands game effects to the main thread;
+/// the next ad after a close is requested from the main thread, where the stored ad-unit ids may be read.
 /// </summary>
 public sealed class AdsGoogleAdmobController : IAdsAdmob
 {
@@ -76,7 +78,7 @@ public sealed class AdsGoogleAdmobController : IAdsAdmob
         interstitial.Closed += () =>
         {
             _listener.OnGoogleAdsInterstitialClose();
-            OnRequestAdInterstitialGoogleAdmob();
+            MainThreadActionContainer.Enqueue(OnRequestAdInterstitialGoogleAdmob);
         };
         _interstitial = interstitial;
         interstitial.Load(Request);
@@ -140,7 +142,7 @@ public sealed class AdsGoogleAdmobController : IAdsAdmob
 
     private void HandleRewardBasedVideoClosed()
     {
-        OnRequestAdRewardedGoogleAdmob();
+        MainThreadActionContainer.Enqueue(OnRequestAdRewardedGoogleAdmob);
         if (_watchEndVideo)
         {
             _watchEndVideo = false;

@@ -40,7 +40,7 @@ public sealed partial class GameAds
         {
             Log.Info("Interstitial ad did close.");
             ad.Destroy();
-            CreateAudienceNetworkInterstitial();
+            OnMainThread(CreateAudienceNetworkInterstitial);
         };
         interstitialAd = ad;
         ad.Load();
@@ -72,7 +72,7 @@ public sealed partial class GameAds
             else if (_type != 0)
                 CloseWithoutReward();
             audienceRewardCompleted = false;
-            CreateAudienceNetworkRewardedVideo();
+            OnMainThread(CreateAudienceNetworkRewardedVideo);
         };
         rewardedVideoAd = ad;
         ad.Load();
