@@ -16,7 +16,7 @@ public sealed class AnalysisDataManager : SingletonComponent<AnalysisDataManager
     public void SendEvent(bool isSuccess)
     {
         var level = LevelManager.Instance?.CurrentLevel ?? 0;
-        var record = new AttemptRecord(Label(level), isSuccess, level);
+        var record = new AttemptRecord(Label(level), isSuccess, level, MoneyManager.Instance?.TotalGetCoinCount ?? 0);
         if (!Recorded.IsNullOrEmpty())
             Recorded!(record);
     }

@@ -22,14 +22,16 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(12, true, "Normal:000012")]
-    [InlineData(0, false, "Normal:000000")]
-    [InlineData(1234567, true, "Normal:1234567")]
-    public void EachAttemptIsLabelledWithItsSixDigitLevel(int level, bool success, string label)
+    [InlineData(12, true, "Normal:000012", 3)]
+    [InlineData(0, false, "Normal:000000", 0)]
+    [InlineData(1234567, true, "Normal:1234567", 1)]
+    public void EachAttemptIsLabelledWithItsSixDigitLevelAndCountsItsCoinPickUps(int level, bool success, string label, int pickUps)
     {
         LevelManager.Instance!.CurrentLevel = level;
+        for (var i = 0; i < pickUps; i++)
+            MoneyManager.Instance!.EarnOnView(2);
         AnalysisDataManager.Instance!.SendEvent(success);
-        Assert.Equal([new AttemptRecord(label, success, level)], records);
+        Assert.Equal([new AttemptRecord(label, success, level, pickUps)], records);
     }
 
     [Fact]
