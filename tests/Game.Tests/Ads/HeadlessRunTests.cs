@@ -86,4 +86,11 @@ public sealed class HeadlessRunTests : IDisposable
         world.PumpUntil(() => targets.Calls.Count > 0, "the close has been reported");
         Assert.Equal(["closed 1"], targets.Summary());
     }
+
+    [Fact]
+    public void TheLoadingSceneIsTheAppsFirstSceneOnceThereIsAGameSceneToLoad()
+    {
+        Lumo.App.SceneCatalog.RegisterAll();
+        Assert.Equal(LoadingSceneContent.Name, Lumo.App.SceneCatalog.StartScene);
+    }
 }
