@@ -62,7 +62,8 @@ public sealed class LoadingSceneTests : IDisposable
     [Fact]
     public void AReadyInterstitialIsShownAndTheGameActivatesBehindIt()
     {
-        var frames = LoadUntilMain(3, 1);
+        // Hold the first frame until Google has answered, so the load surely beats the one-second wait.
+        var frames = LoadUntilMain(3, 1, () => SpinWait.SpinUntil(() => GameAds.Instance?.IsInstertitialAdmobLoad() != false, TimeSpan.FromSeconds(5)));
         Assert.InRange(frames, 59, 62);
         world.Frame();
         Assert.Equal("Google interstitial", world.Screen.Showing?.Label);
@@ -94,6 +95,8 @@ public sealed class LoadingSceneTests : IDisposable
             requested = true;
             world.Settings.Google.FillRate = 1f;
             world.Ads._adsGoogleAdmobController!.OnRequestAdInterstitialGoogleAdmob();
+            // The network answers on its own thread; hold the frames until it has, so the count stays exact.
+            Assert.True(SpinWait.SpinUntil(world.Ads.IsInstertitialAdmobLoad, TimeSpan.FromSeconds(5)));
         });
         Assert.True(requested);
         Assert.InRange(Time.FrameCount - waitFrame, 20, 118);
