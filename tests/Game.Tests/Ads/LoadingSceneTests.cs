@@ -63,7 +63,9 @@ public sealed class LoadingSceneTests : IDisposable
     public void AReadyInterstitialIsShownAndTheGameActivatesBehindIt()
     {
         // Hold the first frame until Google has answered, so the load surely beats the one-second wait.
-        var frames = LoadUntilMain(3, 1, () => SpinWait.SpinUntil(() => GameAds.Instance?.IsInstertitialAdmobLoad() != false, TimeSpan.FromSeconds(5)));
+        var answered = false;
+        var frames = LoadUntilMain(3, 1, () => answered = answered || SpinWait.SpinUntil(() => world.Ads.IsInstertitialAdmobLoad(), TimeSpan.FromSeconds(5)));
+        Assert.True(answered);
         Assert.InRange(frames, 59, 62);
         world.Frame();
         Assert.Equal("Google interstitial", world.Screen.Showing?.Label);
