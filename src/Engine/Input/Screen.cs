@@ -14,11 +14,17 @@ public static class Screen
 
     public static Vector2 Size => new(Width, Height);
 
+    /// <summary>Pixels per inch of the display; desktops report about 96.</summary>
+    public static float Dpi { get; set; } = DefaultDpi;
+
+    public const float DefaultDpi = 96f;
+
     public static Vector2 Center => new(Width / 2f, Height / 2f);
 
     internal static void Reset()
     {
         Width = DefaultWidth;
         Height = DefaultHeight;
+        Dpi = DefaultDpi;
     }
 }

@@ -1,0 +1,7 @@
+namespace Orlenta;
+
+public enum SoundType
+{
+    SE = 0,
+    BGM = 1,
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Hosting;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Effects;
+
+public sealed class EffectTests
+{
+    private readonly Host host = new(seed: 3);
+
+    private static T Effect<T>(string name, float lifetime = 0.5f, Action<T>? author = null, Action<SceneObject>? before = null) where T : BaseEffect, new()
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        before?.Invoke(obj);
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Loop = false;
+        particles.Duration = 0.2f;
+        particles.StartLifetime = lifetime;
+        particles.RateOverTime = 50f;
+        var effect = obj.AddComponent<T>();
+        author?.Invoke(effect);
+        obj.SetActive(true);
+        return effect;
+    }
+
+    [Fact]
+    public void ABurstEmitsExactlyItsCountAndZeroPlaysInstead()
+    {
+        var burst = Effect<BaseEffect>("burst");
+        burst.PlayEffect(new Vector3(1, 2, 3), 15);
+        Assert.Equal(new Vector3(1, 2, 3), burst.Transform.Position);
+        Assert.Equal(15, burst.MyEffect!.ParticleCount);
+        Assert.False(burst.MyEffect.IsEmitting);
+
+        var played = Effect<BaseEffect>("played");
+        played.PlayEffect(Vector3.Zero, 0);
+        Assert.True(played.MyEffect!.IsEmitting);
+    }
+
+    [Fact]
+    public void PlayCallsBackOnTheFirstFrameTheParticlesAreGone()
+    {
+        var effect = Effect<BaseEffect>("effect", lifetime: 0.3f);
+        var finishedAt = -1;
+        effect.Play(() => finishedAt = Time.FrameCount, new Vector3(0, 1, 0));
+        host.RunUntil(() => finishedAt >= 0, 120, 0.02f);
+        Assert.Equal(Time.FrameCount, finishedAt);
+        Assert.False(effect.MyEffect!.IsPlaying);
+        Assert.InRange(Time.Elapsed, 0.45f, 0.56f); // 0.2 s of emission plus 0.3 s of life
+    }
+
+    [Fact]
+    public void ACoinSparkleFollowsTheCarAndReturnsToItsPoolWhenDone()
+    {
+        var manager = new SceneObject("GameManager").AddComponent<ThisGameManager>();
+        var car = new SceneObject("car");
+        car.Transform.Position = new Vector3(0, 0, 20);
+        manager.playerProvider = car.AddComponent<PlayerProvider>();
+        // The follower sets up before the effect points it at the car, as the template orders them.
+        var coin = Effect<CoinEffect>("sparkle", before: o => o.AddComponent<TargetTracker>().UpdateIsSyncDirection(false));
+        coin.PlayEffect(new Vector3(0, 0, 10));
+        host.RunFrames(10, 0.02f);
+        Assert.True(coin.Transform.Position.Z > 15f);
+        Assert.True(coin.SceneObject.ActiveSelf);
+        host.RunFrames(40, 0.02f);
+        Assert.False(coin.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0, 0.5f, 20), coin.GetComponent<TargetTracker>()!.Transform.Position, new Vector3Comparer(0.2f));
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
+
+    [Fact]
+    public void TheBoostSwitchesPlumesOnlyWhenTheForceChanges()
+    {
+        var idle = Effect<BaseEffect>("idle");
+        var run = Effect<BaseEffect>("run");
+        var boost = Effect<BoostEffect>("boost", author: b =>
+        {
+            b.idleEffect = idle;
+            b.runEffect = run;
+        });
+        boost.PlayEffect();
+        Assert.True(idle.MyEffect!.IsEmitting);
+        boost.ChangeForce(false); // already without force: nothing happens
+        Assert.True(idle.MyEffect.IsEmitting);
+        Assert.False(run.MyEffect!.IsEmitting);
+        boost.ChangeForce(true);
+        Assert.False(idle.MyEffect.IsEmitting);
+        Assert.True(run.MyEffect.IsEmitting);
+        boost.StopEffect();
+        Assert.False(run.MyEffect.IsEmitting);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(10f, 2.75f)]
+    [InlineData(20f, 4.5f)]
+    [InlineData(40f, 4.5f)]
+    public void RingFragmentsGrowTheirRingWithTheValue(float value, float radius)
+    {
+        var ring = Effect<RingFragmentEffect>("ring");
+        ring.PlayEffect(value);
+        Assert.Equal(radius, ring.MyEffect!.ShapeRadius, 4);
+        Assert.Equal(new Vector3(0, 0.3f, 0), ring.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ACrashBurstTakesTheCarsColoursAndACircleItsSize()
+    {
+        var crash = Effect<CrashEffect>("crash");
+        var colours = Gradient.Of(Color.Red, Color.Blue);
+        crash.PlayEffect(colours);
+        Assert.Same(colours, crash.MyEffect!.StartColor.Gradient);
+        Assert.True(crash.MyEffect.IsEmitting);
+
+        var circle = Effect<ExplodeCircleEffect>("circle");
+        circle.PlayEffect(2.5f);
+        Assert.Equal(2.5f, circle.MyEffect!.StartSize.Max);
+    }
+
+    [Fact]
+    public void ABillboardKeepsFacingTheWayTheCameraLooksUntilStopped()
+    {
+        var cameraObject = new SceneObject("camera") { Tag = Lumo.Engine.Rendering.Camera.MainCameraTag };
+        cameraObject.AddComponent<Lumo.Engine.Rendering.Camera>();
+        cameraObject.Transform.EulerAngles = new Vector3(30, 0, 0);
+        var board = new SceneObject("board").AddComponent<Billboard>();
+        board.StartBillboard();
+        Assert.Equal(1f, Vector3.Dot(board.Transform.Forward, cameraObject.Transform.Forward), 4);
+        cameraObject.Transform.EulerAngles = new Vector3(30, 90, 0);
+        host.RunFrame(0.02f);
+        Assert.Equal(1f, Vector3.Dot(board.Transform.Forward, cameraObject.Transform.Forward), 4);
+        board.StopBillboard();
+        cameraObject.Transform.EulerAngles = new Vector3(0, 180, 0);
+        host.RunFrame(0.02f);
+        Assert.False(board.isBillboard);
+        Assert.True(Vector3.Dot(board.Transform.Forward, cameraObject.Transform.Forward) < 0.9f);
+    }
+}
