@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 
 namespace Orlenta;
 
@@ -100,7 +101,21 @@ public partial class MapObject : Behaviour
 
     public virtual void OnDeactivate() { }
 
+    /// <summary>Models call this from their collision hooks with what they hit.</summary>
+    public void OnCollidedEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        OnCollidedEnter(collision.Transform);
+    }
+
     public virtual void OnCollidedEnter(Transform other) { }
+
+    /// <summary>Models call this from their trigger hooks with the collider that entered.</summary>
+    public void OnHittedEnter(Collider collider)
+    {
+        ArgumentNullException.ThrowIfNull(collider);
+        OnHittedEnter(collider.Transform);
+    }
 
     public virtual void OnHittedEnter(Transform other) { }
 
