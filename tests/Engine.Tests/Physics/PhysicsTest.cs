@@ -81,6 +81,8 @@ internal sealed class ContactLog : Behaviour
 
     protected override void OnCollisionExit(Collision collision) => Journal.Add($"CollisionExit {collision.Collider.Name}");
 
+    public List<string> WithoutStays => [.. Journal.Where(e => !e.Contains("Stay", StringComparison.Ordinal))];
+
     /// <summary>The journal with runs of one entry collapsed, as "entry xN".</summary>
     public List<string> Runs()
     {
