@@ -99,7 +99,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Forgets every body and collider and starts an empty world; the layer matrix resets too.</summary>
     public void Reset()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        if (disposed)
+            return;
+        ForgetMembers();
         world.Dispose();
         world = CreateWorld();
         bodies.Clear();
@@ -120,9 +122,32 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         if (disposed)
             return;
+        ForgetMembers();
         disposed = true;
         world.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Live components keep no hold on a world that forgets them; they rejoin the next one they meet.</summary>
+    private void ForgetMembers()
+    {
+        foreach (var rb in bodies)
+        {
+            foreach (var c in rb.Colliders)
+                Forget(c);
+            rb.InWorld = false;
+            rb.Body = null;
+            rb.World = null;
+        }
+        foreach (var c in staticColliders)
+            Forget(c);
+
+        static void Forget(Collider c)
+        {
+            c.InWorld = false;
+            c.Body = null;
+            c.World = null;
+        }
     }
 
     private World CreateWorld() => new()
