@@ -162,4 +162,90 @@ public sealed class BodyTests : PhysicsTest
         Assert.Equal(7, Log.ErrorCount);
         Assert.All(Log.Entries, e => Assert.Contains("\"body\"", e.Message, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void MoveRotationTurnsDynamicAndKinematicBodiesWithinTheStep()
+    {
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var dynamic = Floating("dynamic");
+        var kinematic = Floating("kinematic");
+        kinematic.Transform.Position = new Vector3(5, 10, 0);
+        kinematic.IsKinematic = true;
+        Step();
+        dynamic.MoveRotation(target);
+        kinematic.MoveRotation(target);
+        Step();
+        Assert.InRange(MathF.Abs(Quaternion.Dot(dynamic.Rotation, target)), 0.9999f, 1.0001f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(kinematic.Rotation, target)), 0.9999f, 1.0001f);
+        // The turn was for one step only.
+        Assert.Equal(Vector3.Zero, kinematic.AngularVelocity);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.9f)]
+    [InlineData(1f, 0f)]
+    public void FrictionDecidesHowFarASlidingBoxGoes(float friction, float maxShare)
+    {
+        var floor = StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        floor.Friction = friction;
+        var box = DynamicBox("box", new Vector3(0, 0.5f, 0), Vector3.One);
+        box.GetComponent<BoxCollider>()!.Friction = friction;
+        Step(5);
+        box.Velocity = new Vector3(0, 0, 5);
+        Step(50);
+        // Frictionless it keeps (nearly) all its speed; with friction 1 it stops within the second.
+        if (friction == 0f)
+            Assert.True(box.Velocity.Z > 5f * maxShare, $"{box.Velocity.Z}");
+        else
+            Assert.True(box.Velocity.Z < 0.01f, $"{box.Velocity.Z}");
+    }
+
+    [Fact]
+    public void ABouncyBallComesBackUpAndADeadOneStays()
+    {
+        StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var bouncy = Ball("bouncy", -3f, 0.9f);
+        var dead = Ball("dead", 3f, 0f);
+        var peak = 0f;
+        Step(60);
+        for (var i = 0; i < 60; i++)
+        {
+            Step();
+            peak = MathF.Max(peak, bouncy.Position.Y);
+        }
+        Assert.True(peak > 1.5f, $"peak {peak}");
+        Assert.InRange(dead.Position.Y, 0.48f, 0.51f);
+
+        RigidBody Ball(string name, float x, float bounciness)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = new Vector3(x, 3, 0);
+            o.AddComponent<SphereCollider>().Bounciness = bounciness;
+            return o.AddComponent<RigidBody>();
+        }
+    }
+
+    [Fact]
+    public void ContinuousCollisionStopsAFastBallAtAThinWall()
+    {
+        StaticBox("wall", new Vector3(0, 0, 5), new Vector3(10, 10, 0.2f));
+        var fast = Ball("fast", 0f, false);
+        var guarded = Ball("guarded", 3f, true);
+        Step(20);
+        Assert.True(fast.Position.Z > 6f, "without it the ball passes through");
+        Assert.True(guarded.Position.Z < 5f, $"guarded ball at {guarded.Position.Z}");
+
+        RigidBody Ball(string name, float x, bool continuous)
+        {
+            var o = new SceneObject(name);
+            // 1.2 per step from z 1: from 4.6 straight to 5.8, never touching the wall between 4.9 and 5.1.
+            o.Transform.Position = new Vector3(x, 0, 1);
+            o.AddComponent<SphereCollider>().Radius = 0.125f;
+            var body = o.AddComponent<RigidBody>();
+            body.UseGravity = false;
+            body.ContinuousCollision = continuous;
+            body.Velocity = new Vector3(0, 0, 60);
+            return body;
+        }
+    }
 }
