@@ -85,7 +85,7 @@ public abstract class Collider : Behaviour
     /// <summary>The point of the shape nearest to a world point; the point itself when it is inside, or the collider is outside the world.</summary>
     public Vector3 ClosestPoint(Vector3 point) => World?.ClosestPoint(this, point) ?? point;
 
-    protected override void OnEnable() => PhysicsWorld.Active?.AddCollider(this);
+    protected override void OnEnable() => PhysicsWorld.ForJoining(this)?.AddCollider(this);
 
     protected override void OnDisable() => World?.RemoveCollider(this);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
 
 namespace Lumo.Engine.Physics;
@@ -56,6 +57,20 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     private static PhysicsWorld? Current => Host.Current?.Physics as PhysicsWorld;
+
+    private static Host? warnedHost;
+
+    /// <summary>The world a joining body or collider should enter; without one it says so, once per host.</summary>
+    internal static PhysicsWorld? ForJoining(Component member)
+    {
+        var active = Active;
+        if (active is null && Host.Current is { } host && host != warnedHost)
+        {
+            warnedHost = host;
+            Log.Warning($"\"{member.Name}\" has physics but the host has no physics world (host.Physics = new PhysicsWorld())");
+        }
+        return active;
+    }
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 

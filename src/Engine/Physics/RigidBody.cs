@@ -184,7 +184,7 @@ public sealed class RigidBody : Component
             World?.ApplyAngularImpulse(this, impulse);
     }
 
-    protected override void OnEnable() => PhysicsWorld.Active?.AddBody(this);
+    protected override void OnEnable() => PhysicsWorld.ForJoining(this)?.AddBody(this);
 
     protected override void OnDisable() => World?.RemoveBody(this);
 

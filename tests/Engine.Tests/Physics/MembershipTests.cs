@@ -97,6 +97,7 @@ public sealed class MembershipTests : PhysicsTest
         Host.Physics = null;
         StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         var body = DynamicBox("box", new Vector3(0, 2, 0), Vector3.One);
+        Assert.Single(Log.Entries, e => e.Message.Contains("no physics world", StringComparison.Ordinal));
         using var late = new PhysicsWorld();
         Host.Physics = late;
         Step(100);
