@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Physics;
+using Lumo.Engine.Rendering;
 
 namespace Lumo.Engine.Tests.Physics;
 
@@ -161,5 +162,23 @@ public sealed class MembershipTests : PhysicsTest
         Assert.InRange(Quaternion.Dot(o.Transform.Rotation, Quaternion.Identity), 0.9999f, 1.00001f);
         Assert.True(Physics.Raycast(o.Transform.Position + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
         Assert.Equal(0.6f, hit.Point.Y - o.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void ABoxColliderFitsTheMeshesOfItsModel()
+    {
+        // A truck model: a body mesh and a cab mesh on a child, the model scaled as the game scales it.
+        var model = new SceneObject("Model");
+        model.Transform.LocalScale = new Vector3(2, 2, 2);
+        model.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(1, 0.5f, 2));
+        var cab = new SceneObject("cab", model.Transform);
+        cab.Transform.LocalPosition = new Vector3(0, 0.5f, 1.25f);
+        cab.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(1, 0.5f, 0.5f));
+        var box = model.AddComponent<BoxCollider>();
+        Assert.True(box.FitToMeshes());
+        Assert.Equal(new Vector3(1, 1, 2.5f), box.Size, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(0, 0.25f, 0.25f), box.Center, new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(2, 2, 5), box.Bounds.Size, new Vector3Comparer(1e-3f));
+        Assert.False(new SceneObject("bare").AddComponent<BoxCollider>().FitToMeshes());
     }
 }
