@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
+    private static WeakReference<Host>? warnedHost;
+
     private readonly LayerMatrix matrix = new();
     private readonly List<RigidBody> bodies = [];
     private readonly List<Collider> staticColliders = [];
@@ -58,15 +60,13 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 
     private static PhysicsWorld? Current => Host.Current?.Physics as PhysicsWorld;
 
-    private static Host? warnedHost;
-
     /// <summary>The world a joining body or collider should enter; without one it says so, once per host.</summary>
     internal static PhysicsWorld? ForJoining(Component member)
     {
         var active = Active;
-        if (active is null && Host.Current is { } host && host != warnedHost)
+        if (active is null && Host.Current is { } host && !(warnedHost?.TryGetTarget(out var warned) == true && warned == host))
         {
-            warnedHost = host;
+            warnedHost = new WeakReference<Host>(host);
             Log.Warning($"\"{member.Name}\" has physics but the host has no physics world (host.Physics = new PhysicsWorld())");
         }
         return active;
