@@ -1,6 +1,7 @@
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
 
 namespace Lumo.App;
@@ -28,7 +29,7 @@ internal static class Program
 
     private static int Run(CommandLine options)
     {
-        var host = new Host(options.DataDir, options.Seed);
+        var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
         LevelManager.LevelOverride = options.Level;
         if (options.Language is { } language)
             Application.SystemLanguage = language;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Lumo.Engine.Rendering;
 
 namespace Lumo.Engine.Physics;
 
@@ -28,6 +29,32 @@ public sealed class BoxCollider : Collider
             size = value;
             DimensionsChanged();
         }
+    }
+
+    /// <summary>
+    /// Sizes the box around the meshes of its object and the objects below it, in its object's frame; false (and
+    /// no change) when there is no mesh. A model built at run time calls this to get a collider that fits it.
+    /// </summary>
+    public bool FitToMeshes()
+    {
+        var filters = SceneObject.GetComponentsInChildren<MeshFilter>(includeInactive: true);
+        Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal);
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        foreach (var filter in filters)
+        {
+            if (filter.Mesh is not { VertexCount: > 0 } mesh)
+                continue;
+            var box = mesh.Bounds.Transformed(filter.Transform.LocalToWorld * toLocal);
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        if (!(min.X <= max.X))
+            return false;
+        center = (min + max) * 0.5f;
+        size = max - min;
+        DimensionsChanged();
+        return true;
     }
 
     internal override string Kind => "box collider";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Rendering;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Lumo.Engine.Physics;
@@ -80,12 +81,12 @@ public abstract class Collider : Behaviour
     public RigidBody? AttachedRigidBody => InWorld ? Body : null;
 
     /// <summary>The world box around the shape; an empty box at the object's position while outside the world.</summary>
-    public BoundingBox Bounds => World?.BoundsOf(this) ?? new BoundingBox(Transform.Position, Transform.Position);
+    public Bounds Bounds => World?.BoundsOf(this) ?? new Bounds(Transform.Position, Vector3.Zero);
 
     /// <summary>The point of the shape nearest to a world point; the point itself when it is inside, or the collider is outside the world.</summary>
     public Vector3 ClosestPoint(Vector3 point) => World?.ClosestPoint(this, point) ?? point;
 
-    protected override void OnEnable() => PhysicsWorld.Active?.AddCollider(this);
+    protected override void OnEnable() => PhysicsWorld.ForJoining(this)?.AddCollider(this);
 
     protected override void OnDisable() => World?.RemoveCollider(this);
 

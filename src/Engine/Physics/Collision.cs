@@ -22,7 +22,7 @@ public sealed class Collision
     /// <summary>The other collider's rigid body; none for a static collider.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
 
-    /// <summary>The other body's velocity minus the receiver's, at the end of the step.</summary>
+    /// <summary>The other body's velocity minus the receiver's, as they were going into the step (the impact speed).</summary>
     public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>Up to four points; none on exit.</summary>

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
         return byKind != 0 ? byKind : a.IsTrigger.CompareTo(b.IsTrigger);
     };
 
+    private const uint LiveContactBits = 0b1111;
+
     private readonly PairTracker collisionPairs = new(isTrigger: false);
     private readonly PairTracker triggerPairs = new(isTrigger: true);
     private readonly List<ContactEvent> events = [];
@@ -33,6 +35,10 @@ public sealed partial class PhysicsWorld
             foreach (var arbiter in rb.Body!.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
+                // An arbiter outlives its contact points until the broad phase drops the pair; without points the
+                // colliders no longer touch.
+                if ((data.UsageMask & LiveContactBits) == 0)
+                    continue;
                 if (!byShapeId.TryGetValue(data.Key.Key1, out var c1) || !byShapeId.TryGetValue(data.Key.Key2, out var c2))
                     continue;
                 if (!collisionPairs.Touch(c1, c2, stamp, out var kind))
@@ -62,8 +68,9 @@ public sealed partial class PhysicsWorld
             var point = ((System.Numerics.Vector3)(p1 + contact.RelativePosition1) + (p2 + contact.RelativePosition2)) * 0.5f;
             manifold.Add(point, contact.Normal * sign);
         }
-        System.Numerics.Vector3 v1 = arbiter.Body1.Velocity;
-        System.Numerics.Vector3 v2 = arbiter.Body2.Velocity;
+        // Velocities from before the step: the solver has already stopped an impact by now.
+        var v1 = (arbiter.Body1.Tag as RigidBody)?.StepStartVelocity ?? default;
+        var v2 = (arbiter.Body2.Tag as RigidBody)?.StepStartVelocity ?? default;
         manifold.RelativeVelocity = firstIsBodyOne ? v2 - v1 : v1 - v2;
     }
 

@@ -4,6 +4,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
 
 namespace Lumo.Engine.Physics;
 
@@ -117,13 +118,13 @@ public sealed partial class PhysicsWorld
         return onShape;
     }
 
-    internal BoundingBox? BoundsOf(Collider c)
+    internal Bounds? BoundsOf(Collider c)
     {
         Sync();
         if (!c.InWorld || c.Shape is null)
             return null;
         var box = c.Shape.WorldBoundingBox;
-        return new BoundingBox(box.Min, box.Max);
+        return Bounds.FromMinMax(box.Min, box.Max);
     }
 
     internal void ApplyImpulse(RigidBody rb, Vector3 impulse)

@@ -105,9 +105,12 @@ public sealed partial class PhysicsWorld
     {
         foreach (var rb in bodies)
         {
-            if (!rb.HasPendingPosition && !rb.HasPendingRotation)
-                continue;
             var body = rb.Body!;
+            if (!rb.HasPendingPosition && !rb.HasPendingRotation)
+            {
+                rb.StepStartVelocity = body.Velocity;
+                continue;
+            }
             Quaternion current = body.Orientation;
             var rotation = rb.HasPendingRotation ? rb.PendingRotation : current;
             var origin = rb.HasPendingPosition ? rb.PendingPosition : (Vector3)body.Position - Vector3.Transform(rb.CenterOfMass, current);
@@ -128,6 +131,7 @@ public sealed partial class PhysicsWorld
                     body.Orientation = rotation;
             }
             rb.HasPendingPosition = rb.HasPendingRotation = false;
+            rb.StepStartVelocity = body.Velocity;
         }
     }
 

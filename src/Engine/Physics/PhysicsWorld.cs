@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
 
 namespace Lumo.Engine.Physics;
@@ -15,6 +16,8 @@ namespace Lumo.Engine.Physics;
 public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private static WeakReference<Host>? warnedHost;
 
     private readonly LayerMatrix matrix = new();
     private readonly List<RigidBody> bodies = [];
@@ -56,6 +59,18 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     }
 
     private static PhysicsWorld? Current => Host.Current?.Physics as PhysicsWorld;
+
+    /// <summary>The world a joining body or collider should enter; without one it says so, once per host.</summary>
+    internal static PhysicsWorld? ForJoining(Component member)
+    {
+        var active = Active;
+        if (active is null && Host.Current is { } host && !(warnedHost?.TryGetTarget(out var warned) == true && warned == host))
+        {
+            warnedHost = new WeakReference<Host>(host);
+            Log.Warning($"\"{member.Name}\" has physics but the host has no physics world (host.Physics = new PhysicsWorld())");
+        }
+        return active;
+    }
 
     public Vector3 Gravity { get; set; } = DefaultGravity;
 
@@ -99,7 +114,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     /// <summary>Forgets every body and collider and starts an empty world; the layer matrix resets too.</summary>
     public void Reset()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        if (disposed)
+            return;
+        ForgetMembers();
         world.Dispose();
         world = CreateWorld();
         bodies.Clear();
@@ -120,9 +137,32 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     {
         if (disposed)
             return;
+        ForgetMembers();
         disposed = true;
         world.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Live components keep no hold on a world that forgets them; they rejoin the next one they meet.</summary>
+    private void ForgetMembers()
+    {
+        foreach (var rb in bodies)
+        {
+            foreach (var c in rb.Colliders)
+                Forget(c);
+            rb.InWorld = false;
+            rb.Body = null;
+            rb.World = null;
+        }
+        foreach (var c in staticColliders)
+            Forget(c);
+
+        static void Forget(Collider c)
+        {
+            c.InWorld = false;
+            c.Body = null;
+            c.World = null;
+        }
     }
 
     private World CreateWorld() => new()

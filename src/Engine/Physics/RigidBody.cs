@@ -32,6 +32,7 @@ public sealed class RigidBody : Component
     internal Vector3 PendingPosition;
     internal bool HasPendingRotation;
     internal Quaternion PendingRotation = Quaternion.Identity;
+    internal Vector3 StepStartVelocity;
 
     /// <summary>Total mass, shared out over the solid colliders by volume. Must be positive.</summary>
     public float Mass
@@ -183,7 +184,7 @@ public sealed class RigidBody : Component
             World?.ApplyAngularImpulse(this, impulse);
     }
 
-    protected override void OnEnable() => PhysicsWorld.Active?.AddBody(this);
+    protected override void OnEnable() => PhysicsWorld.ForJoining(this)?.AddBody(this);
 
     protected override void OnDisable() => World?.RemoveBody(this);
 

@@ -49,6 +49,7 @@ public sealed class RestAndMotionTests : PhysicsTest
         car.Constraints = RigidBodyConstraints.FreezeRotationY | RigidBodyConstraints.FreezeRotationZ;
         var driver = car.SceneObject.AddComponent<Driver>();
         driver.Body = car;
+        var contacts = car.SceneObject.AddComponent<ContactLog>();
         Step(25);
 
         // Flat stretch: resting just on the surface, no bobbing from step to step.
@@ -66,6 +67,11 @@ public sealed class RestAndMotionTests : PhysicsTest
         Assert.Contains(driver.Trace, p => p.Z > 40f && p.Y < rise - 0.5f);
         Assert.InRange(car.Position.Y, -3f + 0.2f, -3f + 0.3f);
         Assert.True(car.Position.Z > 45f);
+        // One contact per surface reached, in order; the flat stretch is one unbroken contact.
+        var enters = contacts.WithoutStays.Where(e => e.StartsWith("CollisionEnter", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["CollisionEnter floor", "CollisionEnter ramp", "CollisionEnter plateau", "CollisionEnter lower"], enters.Distinct());
+        Assert.Equal(["CollisionEnter floor", "CollisionEnter ramp"], contacts.WithoutStays.Take(2));
+        Assert.Equal("CollisionEnter lower", contacts.WithoutStays[^1]);
     }
 
     [Fact]
