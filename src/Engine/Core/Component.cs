@@ -75,20 +75,36 @@ public abstract partial class Component
     internal void RunSetUp()
     {
         IsSetUp = true;
-        Guard(SetUp, nameof(SetUp));
+        try { SetUp(); }
+        catch (Exception e) { Report(e, nameof(SetUp)); }
     }
 
-    internal void RunEnable() => Guard(OnEnable, nameof(OnEnable));
+    // Plain try blocks rather than a shared helper taking a delegate: enable and disable run for every pooled
+    // object switched on or off, and a delegate per call would be garbage.
+    internal void RunEnable()
+    {
+        try { OnEnable(); }
+        catch (Exception e) { Report(e, nameof(OnEnable)); }
+    }
 
-    internal void RunDisable() => Guard(OnDisable, nameof(OnDisable));
+    internal void RunDisable()
+    {
+        try { OnDisable(); }
+        catch (Exception e) { Report(e, nameof(OnDisable)); }
+    }
 
     internal void RunStart()
     {
         IsStarted = true;
-        Guard(Start, nameof(Start));
+        try { Start(); }
+        catch (Exception e) { Report(e, nameof(Start)); }
     }
 
-    internal void RunDestroy() => Guard(OnDestroy, nameof(OnDestroy));
+    internal void RunDestroy()
+    {
+        try { OnDestroy(); }
+        catch (Exception e) { Report(e, nameof(OnDestroy)); }
+    }
 
     internal void InvokeUpdate() => Update();
 
@@ -100,17 +116,7 @@ public abstract partial class Component
 
     internal void InvokeFocus(bool focused) => OnApplicationFocus(focused);
 
-    private void Guard(Action hook, string name)
-    {
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"{name} of {GetType().Name} on \"{sceneObject?.Name}\"");
-        }
-    }
+    private void Report(Exception e, string hook) => Log.Exception(e, $"{hook} of {GetType().Name} on \"{sceneObject?.Name}\"");
 
     /// <summary>Whether the hooks of this component should be live now.</summary>
     internal bool ShouldBeHooked => !IsDestroyed && EnabledFlag && sceneObject is { ActiveInHierarchy: true, IsDestroyed: false };

@@ -68,8 +68,10 @@ internal static class Runtime
 
     public static void ObjectActivated(SceneObject obj)
     {
-        foreach (var c in obj.ComponentsSnapshot())
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (ConstructionDepth > 0 && ConstructionQueue.Contains(c))
                 continue;
             if (!c.IsSetUp && !c.IsDestroyed)
@@ -80,8 +82,10 @@ internal static class Runtime
 
     public static void ObjectDeactivated(SceneObject obj)
     {
-        foreach (var c in obj.ComponentsSnapshot())
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             Refresh(c);
             if (c is Behaviour b)
                 Routines.StopAll(b);

@@ -193,8 +193,11 @@ public sealed class SceneObject
         else
         {
             ActiveInHierarchy = false;
-            foreach (var child in Transform.Children.ToArray())
-                child.SceneObject.UpdateActiveInHierarchy();
+            // Index loops, not copies: pooled objects switch on and off many times a frame. A hook that adds a
+            // child appends it, so it is visited too.
+            var children = Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+                children[i].SceneObject.UpdateActiveInHierarchy();
             Runtime.ObjectDeactivated(this);
         }
     }
@@ -212,11 +215,12 @@ public sealed class SceneObject
     private void NotifyActivated()
     {
         Runtime.ObjectActivated(this);
-        foreach (var child in Transform.Children.ToArray())
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // A hook above may have switched this child off again.
-            if (child.SceneObject.ActiveInHierarchy)
-                child.SceneObject.NotifyActivated();
+            if (children[i].SceneObject.ActiveInHierarchy)
+                children[i].SceneObject.NotifyActivated();
         }
     }
 
