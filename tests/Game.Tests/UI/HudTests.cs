@@ -33,7 +33,7 @@ public sealed class HudTests : IDisposable
         var again = ui.ImagePart<SeIcon>("se");
         again.Activate();
         Assert.False(Config.Instance!.CanPlaySound);
-        Assert.False(IOUtility.Prefs.LoadEncryptedBool(SeIcon.Key, true));
+        Assert.False(IOUtility.Prefs.LoadEncryptedBool(SeIcon.key, true));
         Assert.Equal(again.deactiveColor, again.MyImage.Color);
     }
 
@@ -46,7 +46,7 @@ public sealed class HudTests : IDisposable
         ui.Tap(Vector2.Zero);
         Assert.False(Config.Instance.CanPlayVibration);
         Assert.False(VibrationManager.Instance.Enable);
-        Assert.False(IOUtility.Prefs.LoadEncryptedBool(VibrationIcon.Key, true));
+        Assert.False(IOUtility.Prefs.LoadEncryptedBool(VibrationIcon.key, true));
         Assert.False(OrlentaVibration.Instance!.LightVibrate());
     }
 
@@ -71,7 +71,7 @@ public sealed class HudTests : IDisposable
     {
         var gear = MakeGear(out var window, out _);
         window.Deactivate();
-        IOUtility.Prefs.SaveEncryptedBool(SeIcon.Key, false); // changed behind the running game's back
+        IOUtility.Prefs.SaveEncryptedBool(SeIcon.key, false); // changed behind the running game's back
         ui.Tap(Vector2.Zero);
         Assert.True(window.SceneObject.ActiveSelf);
         Assert.False(Config.Instance!.CanPlaySound);
