@@ -205,4 +205,27 @@ public sealed class HudTests : IDisposable
         ui.Frames(40);
         Assert.Equal(1f, fading.MyText.Color.A);
     }
+
+    [Fact]
+    public void AWorldTextFadesToItsColourAndANewFadeReplacesTheRunningOne()
+    {
+        var obj = new SceneObject("score text");
+        obj.AddComponent<TextMesh>().Color = Color.White;
+        var text = obj.AddComponent<WorldText>();
+        text.UpdateText("+10");
+        text.UpdateFontSize(0.8f);
+        var finished = new List<string>();
+        text.ChangeColor(Color.White, Color.Red, 0.5f, () => finished.Add("red"));
+        ui.Frames(10);
+        text.ChangeColor(Color.Clear, 0.2f, () => finished.Add("clear"));
+        ui.Frames(20);
+        Assert.Equal(["clear"], finished);
+        Assert.Equal(Color.Clear, text.MyColor);
+        Assert.Equal("+10", text.MyTextMesh.Value);
+        Assert.Equal(0.8f, text.MyTextMesh.FontSize);
+        text.ChangeColor(Color.Blue, 0f, () => finished.Add("blue"));
+        ui.Frames(2);
+        Assert.Equal(Color.Blue, text.MyColor);
+        Assert.Equal("blue", finished[^1]);
+    }
 }
