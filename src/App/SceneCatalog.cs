@@ -1,3 +1,4 @@
+using Lumo.App.Preview;
 using Lumo.App.Showcase;
 using Lumo.Engine;
 
@@ -15,6 +16,7 @@ internal static class SceneCatalog
         Scenes.Register(Loading, LoadingSceneContent.Build);
         Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
+        Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);
     }
 
     /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>

@@ -12,18 +12,7 @@ public class CoinEffect : BaseEffect
     {
         base.SetUp();
         targetTracker = SceneObject.GetComponentInChildren<TargetTracker>(true);
-        TrackPlayer(targetTracker);
-    }
-
-    /// <summary>Points a follower at the car, half a unit above it.</summary>
-    protected static void TrackPlayer(TargetTracker? tracker)
-    {
-        var player = (GameManager.Instance as ThisGameManager)?.Player;
-        if (tracker is null || player is null)
-            return;
-        tracker.UpdateTarget(player.Transform);
-        tracker.UpdateTrackType(TargetTracker.TrackType.DiffSync);
-        tracker.UpdateBasePos(new Vector3(0f, 0.5f, 0f));
+        PlayerFollower.Aim(targetTracker);
     }
 
     public override void PlayEffect<T>(T param)

@@ -147,3 +147,118 @@ public sealed class EffectTests
         Assert.True(Vector3.Dot(board.Transform.Forward, cameraObject.Transform.Forward) < 0.9f);
     }
 }
+
+public sealed class PraiseAndBarrierTests : IDisposable
+{
+    private readonly Lumo.Engine.Physics.PhysicsWorld world = new();
+    private readonly Host host = new(seed: 5);
+
+    public PraiseAndBarrierTests()
+    {
+        Lumo.Engine.Diagnostics.Log.Sink = null;
+        host.Physics = world;
+    }
+
+    public void Dispose()
+    {
+        host.Shutdown();
+        world.Dispose();
+    }
+
+    private sealed class Car : Obstacle
+    {
+        public List<Vector3> Pushes { get; } = [];
+
+        public override void OnCrashBarrier(Vector3 centerPos) => Pushes.Add(centerPos);
+    }
+
+    private static BarrierEffect Barrier()
+    {
+        var obj = new SceneObject("barrier");
+        obj.SetActive(false);
+        obj.AddComponent<ParticleSystem>().PlayOnAwake = false;
+        var shield = obj.AddComponent<Lumo.Engine.Physics.SphereCollider>();
+        shield.Radius = 1.5f;
+        shield.IsTrigger = true;
+        var barrier = obj.AddComponent<BarrierEffect>();
+        obj.SetActive(true);
+        return barrier;
+    }
+
+    private static (Car Car, Lumo.Engine.Physics.RigidBody Body) Traffic(Vector3 at)
+    {
+        var obj = new SceneObject("car") { Tag = BarrierEffect.ObstacleTag };
+        obj.Transform.Position = at;
+        obj.AddComponent<Lumo.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 0.7f, 1.8f);
+        var body = obj.AddComponent<Lumo.Engine.Physics.RigidBody>();
+        body.IsKinematic = true;
+        return (obj.AddComponent<Car>(), body);
+    }
+
+    [Fact]
+    public void TheBarrierKnocksTouchingTrafficForTwentySecondsAndARepeatRestartsTheClock()
+    {
+        var barrier = Barrier();
+        var (car, body) = Traffic(new Vector3(0, 0, 6));
+        host.RunFrames(5, 0.02f);
+        body.MovePosition(new Vector3(0, 0, 1));
+        host.RunFrames(5, 0.02f);
+        Assert.Empty(car.Pushes); // off until played
+
+        body.MovePosition(new Vector3(0, 0, 6));
+        host.RunFrames(5, 0.02f);
+        barrier.PlayEffect(new Vector3(0, 0, 0));
+        Assert.True(barrier.MyEffect!.IsEmitting);
+        host.RunFrames(15 * 50, 0.02f); // 15 s
+        barrier.PlayEffect(new Vector3(0, 0, 0)); // again: 20 s from now
+        host.RunFrames(10 * 50, 0.02f);
+        body.MovePosition(new Vector3(0, 0, 1));
+        host.RunFrames(5, 0.02f);
+        Assert.Equal([Vector3.Zero], car.Pushes);
+
+        body.MovePosition(new Vector3(0, 0, 6));
+        host.RunFrames(11 * 50, 0.02f); // past the restarted 20 s
+        Assert.False(barrier.MyEffect.IsEmitting);
+        body.MovePosition(new Vector3(0, 0, 1));
+        host.RunFrames(5, 0.02f);
+        Assert.Single(car.Pushes);
+    }
+
+    [Fact]
+    public void APraiseShowsItsPhraseCheersAndFadesTheTextASecondLaterRestartingWhenReplayed()
+    {
+        Config.Instance!.CanPlaySound = true;
+        var obj = new SceneObject("praise");
+        obj.SetActive(false);
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Loop = false;
+        particles.Duration = 0.5f;
+        particles.StartLifetime = 2.5f;
+        var phraseObject = new SceneObject("phrase", obj.Transform);
+        phraseObject.AddComponent<Lumo.Engine.UI.RectTransform>();
+        phraseObject.AddComponent<Lumo.Engine.UI.TextMesh>().Value = "NICE!";
+        var phrase = phraseObject.AddComponent<TextParts>();
+        var billboard = phraseObject.AddComponent<Billboard>();
+        var praise = obj.AddComponent<PraiseEffect>();
+        praise.phraseText = phrase;
+        praise.billboard = billboard;
+        praise.praiseSE = GameSounds.Praise;
+        obj.SetActive(true);
+        host.RunFrame(0.02f);
+
+        praise.PlayEffect(new Vector3(0, 1, 5));
+        var cheer = SoundManager.Instance!.GetAudio(1)!.MyAudio;
+        Assert.True(cheer.IsPlaying);
+        Assert.Equal("praise", cheer.Clip!.Name);
+        Assert.True(billboard.isBillboard);
+        host.RunFrames(40, 0.02f); // 0.8 s
+        Assert.Equal(1f, phrase.TextColor.A, 3);
+        Assert.Equal(Vector3.One, phrase.LocalScale);
+        praise.PlayEffect(new Vector3(0, 1, 5)); // within the second: the fade waits a full second again
+        host.RunFrames(45, 0.02f); // 0.9 s after the replay
+        Assert.Equal(1f, phrase.TextColor.A, 3);
+        host.RunFrames(40, 0.02f);
+        Assert.False(phraseObject.GetComponent<Lumo.Engine.UI.TextMesh>()!.Enabled);
+    }
+}

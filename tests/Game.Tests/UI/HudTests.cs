@@ -33,7 +33,7 @@ public sealed class HudTests : IDisposable
         var again = ui.ImagePart<SeIcon>("se");
         again.Activate();
         Assert.False(Config.Instance!.CanPlaySound);
-        Assert.False(IOUtility.Prefs.LoadEncryptedBool(SeIcon.Key, true));
+        Assert.False(IOUtility.Prefs.LoadEncryptedBool(SeIcon.key, true));
         Assert.Equal(again.deactiveColor, again.MyImage.Color);
     }
 
@@ -46,7 +46,7 @@ public sealed class HudTests : IDisposable
         ui.Tap(Vector2.Zero);
         Assert.False(Config.Instance.CanPlayVibration);
         Assert.False(VibrationManager.Instance.Enable);
-        Assert.False(IOUtility.Prefs.LoadEncryptedBool(VibrationIcon.Key, true));
+        Assert.False(IOUtility.Prefs.LoadEncryptedBool(VibrationIcon.key, true));
         Assert.False(OrlentaVibration.Instance!.LightVibrate());
     }
 
@@ -71,7 +71,7 @@ public sealed class HudTests : IDisposable
     {
         var gear = MakeGear(out var window, out _);
         window.Deactivate();
-        IOUtility.Prefs.SaveEncryptedBool(SeIcon.Key, false); // changed behind the running game's back
+        IOUtility.Prefs.SaveEncryptedBool(SeIcon.key, false); // changed behind the running game's back
         ui.Tap(Vector2.Zero);
         Assert.True(window.SceneObject.ActiveSelf);
         Assert.False(Config.Instance!.CanPlaySound);
@@ -204,5 +204,28 @@ public sealed class HudTests : IDisposable
         Assert.True(fading.MyText.Color.A < 0.1f, $"alpha {fading.MyText.Color.A}");
         ui.Frames(40);
         Assert.Equal(1f, fading.MyText.Color.A);
+    }
+
+    [Fact]
+    public void AWorldTextFadesToItsColourAndANewFadeReplacesTheRunningOne()
+    {
+        var obj = new SceneObject("score text");
+        obj.AddComponent<TextMesh>().Color = Color.White;
+        var text = obj.AddComponent<WorldText>();
+        text.UpdateText("+10");
+        text.UpdateFontSize(0.8f);
+        var finished = new List<string>();
+        text.ChangeColor(Color.White, Color.Red, 0.5f, () => finished.Add("red"));
+        ui.Frames(10);
+        text.ChangeColor(Color.Clear, 0.2f, () => finished.Add("clear"));
+        ui.Frames(20);
+        Assert.Equal(["clear"], finished);
+        Assert.Equal(Color.Clear, text.MyColor);
+        Assert.Equal("+10", text.MyTextMesh.Value);
+        Assert.Equal(0.8f, text.MyTextMesh.FontSize);
+        text.ChangeColor(Color.Blue, 0f, () => finished.Add("blue"));
+        ui.Frames(2);
+        Assert.Equal(Color.Blue, text.MyColor);
+        Assert.Equal("blue", finished[^1]);
     }
 }

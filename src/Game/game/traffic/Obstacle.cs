@@ -1,6 +1,9 @@
+using System.Numerics;
 using Orlenta;
 
 /// <summary>Base of all moving traffic; its motion comes with the vehicles.</summary>
 public class Obstacle : MapObject
 {
+    /// <summary>Pushed away by the barrier centred at <paramref name="centerPos"/>.</summary>
+    public virtual void OnCrashBarrier(Vector3 centerPos) { }
 }

@@ -39,7 +39,7 @@ public class Message : TextParts
         {
             timer += Time.DeltaTime;
             var rate = duration > 0f ? MathX.Clamp01(timer / duration) : 1f;
-            MyText.Color = Color.Lerp(InitColor, clear, colorCurve.Evaluate(rate));
+            TextColor = Color.Lerp(InitColor, clear, colorCurve.Evaluate(rate));
             Transform.LocalPosition = Vector3X.Lerp(start, end, movementCurve.Evaluate(rate));
             yield return null;
             if (rate >= 1f)

@@ -3,9 +3,11 @@ using Orlenta;
 /// <summary>The sound switch ("SE"): off silences every later sound effect.</summary>
 public class SeIcon : SwitchIcon
 {
-    public const string Key = "SE";
+#pragma warning disable IDE1006 // the stored key keeps the name the game has always given it
+    public const string key = "SE";
+#pragma warning restore IDE1006
 
-    protected override string StoredKey => Key;
+    protected override string StoredKey => key;
 
     protected override bool Current
     {

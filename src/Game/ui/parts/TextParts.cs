@@ -20,12 +20,8 @@ public class TextParts : TextWidgetParts
         if (environment is { HasFont: true })
             UpdateFont(environment.GetFont(LanguageTranslater.CurrentLanguage));
         if (LanguageKey.Length != 0)
-            MyText.Value = LanguageTranslater.Loc(LanguageKey);
+            Value = LanguageTranslater.Loc(LanguageKey);
     }
 
-    public void UpdateFont(Font? font)
-    {
-        if (font is not null)
-            MyText.Font = font;
-    }
+    public void UpdateFont(Font? font) => ApplyFont(font);
 }

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.UI;
+using Orlenta;
+
+/// <summary>
+/// The screen canvas of a game scene: it grows to the window (so fades and backdrops cover it all) and holds a
+/// 9:16 layout centred in it, under which the panels live; the panel switcher and the fade come with it.
+/// </summary>
+public static class InterfaceCanvas
+{
+    public static readonly Vector2 LayoutSize = Canvas.DefaultReferenceResolution;
+
+    public sealed record Built(Canvas Canvas, Transform Layout);
+
+    public static Built Build()
+    {
+        ScreenUiTemplates.Register();
+        var root = new SceneObject("Canvas");
+        root.AddComponent<RectTransform>();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ExpandToWindow = true;
+        root.AddComponent<OrlentaCanvas>();
+        root.AddComponent<PanelSwitcher>();
+        var layout = InterfaceKit.Element("Layout", root.Transform, Vector2.Zero, LayoutSize);
+        new SceneObject(nameof(FadeManager)).AddComponent<FadeManager>();
+        return new Built(canvas, layout.Transform);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Audio;
+using Lumo.Engine.Maths;
+using Orlenta;
+
+/// <summary>
+/// The praise burst: particles that follow the car, a phrase that pops up, grows and fades out a second later,
+/// and a cheer. Back to its pool once the particles end.
+/// </summary>
+public class PraiseEffect : BaseEffect
+{
+    private static readonly Color ClearWhite = Color.White.WithAlpha(0f);
+
+    public TextParts? phraseText;
+    public Billboard? billboard;
+    public AudioClip? praiseSE;
+
+    protected TargetTracker? targetTracker;
+    protected Routine? lateAction;
+
+    private Action? finish;
+    private Action? settle;
+    private Action? hidePhrase;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        targetTracker = SceneObject.GetComponentInChildren<TargetTracker>(true);
+        PlayerFollower.Aim(targetTracker);
+    }
+
+    public override void PlayEffect<T>(T param)
+    {
+        if (param is not Vector3 pos)
+            return;
+        Transform.Position = pos;
+        targetTracker?.UpdateIsTrack(true);
+        Play(finish ??= Finish);
+
+        StopRoutine(lateAction);
+        lateAction = StartRoutine(FadeOutLater());
+
+        billboard?.StartBillboard();
+        if (phraseText is not null)
+        {
+            phraseText.Show();
+            phraseText.MovePosition(new Vector2(0f, -1f), new Vector2(0f, 1f), 0.3f, null);
+            phraseText.ChangeTextColor(ClearWhite, Color.White, 0.6f);
+            phraseText.ChangeScale(new Vector3(0.2f), new Vector3(1.3f), 0.3f, settle ??= Settle);
+        }
+        SoundManager.Instance?.Play(SoundType.SE, praiseSE, SoundManager.Space.TwoD, 0, 0.6f);
+    }
+
+    private IEnumerator FadeOutLater()
+    {
+        yield return Wait.Seconds(1f);
+        phraseText?.ChangeTextColor(Color.White, ClearWhite, 0.6f, hidePhrase ??= HidePhrase);
+    }
+
+    private void Settle() => phraseText?.ChangeScale(new Vector3(1.3f), Vector3.One, 0.4f, null);
+
+    private void HidePhrase() => phraseText?.Hide();
+
+    private void Finish()
+    {
+        targetTracker?.UpdateIsTrack(false);
+        phraseText?.Hide();
+        billboard?.StopBillboard();
+        SceneObject.SetActive(false);
+    }
+}
