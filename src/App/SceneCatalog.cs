@@ -8,12 +8,13 @@ namespace Lumo.App;
 internal static class SceneCatalog
 {
     public const string Loading = "Loading";
-    public const string Main = "Main";
+    public const string Main = MainScene.Name;
 
     public static void RegisterAll()
     {
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(Loading, LoadingSceneContent.Build);
+        Scenes.Register(Main, MainScene.Build);
         Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
         Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);

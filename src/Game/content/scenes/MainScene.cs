@@ -1,0 +1,64 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
+using Orlenta;
+
+/// <summary>
+/// The game scene, built in code: the scene structure and managers, the camera and light, the stage, the
+/// player's car and the canvas with its panels. It is reloaded at the end of every attempt.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Build()
+    {
+        new SceneObject(nameof(GameStructure)).AddComponent<GameStructure>();
+        new SceneObject(nameof(Config)).AddComponent<Config>();
+        new SceneObject(nameof(TimeController)).AddComponent<TimeController>();
+
+        BuildCameraAndLight();
+        var stage = new SceneObject("StageManager");
+        stage.AddComponent<StageCreater>();
+        stage.AddComponent<ThisStageManager>();
+        new SceneObject(nameof(ObjectPutter)).AddComponent<ObjectPutter>();
+
+        var ui = InterfaceCanvas.Build();
+        TitleScreen.Build(ui.Layout);
+        BuildPanel(ui.Layout, PanelType.Game);
+        BuildPanel(ui.Layout, PanelType.Continue);
+        BuildPanel(ui.Layout, PanelType.LevelClear);
+        BuildPanel(ui.Layout, PanelType.Shop);
+        BuildPanel(ui.Layout, PanelType.NewSkinNotify);
+
+        var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+        var loadingWindow = new SceneObject("LoadingWindow");
+        var manager = new SceneObject(nameof(GameManager)).AddComponent<ThisGameManager>();
+        manager.playerProvider = player;
+        manager.loadingWindow = loadingWindow;
+        manager.skinList = new SceneObject(nameof(SkinList)).AddComponent<SkinList>();
+    }
+
+    private static void BuildCameraAndLight()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 9f, -9f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, 8f));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 45f;
+        lens.BackgroundColor = new Color(0.62f, 0.8f, 0.93f);
+        camera.AddComponent<CameraProvider>();
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+    }
+
+    /// <summary>An empty panel of a kind whose content comes with its own screen, so switching to it already works.</summary>
+    private static void BuildPanel(Transform layout, PanelType type)
+    {
+        var rect = InterfaceKit.Stretched(type + "Panel", layout);
+        InterfaceKit.Part<Panel>(rect, p => p.panelType = type);
+    }
+}
