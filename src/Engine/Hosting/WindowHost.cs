@@ -29,6 +29,8 @@ public sealed class WindowHost : IDisposable
     private readonly SceneRenderer renderer;
     private readonly FrameTimes frameTimes = new(36_000);
     private int appliedFrameRate = int.MinValue;
+    private long allocatedAtWarmUp = -1;
+    private long allocatedAtEnd;
     private bool disposed;
 
     private WindowHost(Host host, SceneRenderer renderer)
@@ -39,6 +41,9 @@ public sealed class WindowHost : IDisposable
         PointerInput.Source = new WindowInput();
         host.AddSummaryField("frame_ms_median", () => Milliseconds(frameTimes.Percentile(0.5f)));
         host.AddSummaryField("frame_ms_p95", () => Milliseconds(frameTimes.Percentile(0.95f)));
+        host.AddSummaryField("alloc_bytes_per_frame", () => frameTimes.Count == 0 || allocatedAtWarmUp < 0
+            ? "0"
+            : ((allocatedAtEnd - allocatedAtWarmUp) / frameTimes.Count).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).</summary>
@@ -98,10 +103,13 @@ public sealed class WindowHost : IDisposable
             }
             host.RunFrame(Raylib.GetFrameTime());
             var now = Stopwatch.GetTimestamp();
-            if (host.Frames > WarmUpFrames)
+            if (host.Frames == WarmUpFrames)
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            else if (host.Frames > WarmUpFrames)
                 frameTimes.Add((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
         }
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return saved;
     }
 

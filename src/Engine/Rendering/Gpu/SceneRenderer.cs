@@ -71,8 +71,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         // Overlays draw in drawing-area pixels: the 2D camera moves the area's corner to the origin.
         Raylib.BeginMode2D(new Camera2D(new Vector2(DrawingArea.X, DrawingArea.Y), Vector2.Zero, 0f, 1f));
-        foreach (var overlay in Overlays.All)
+        var overlays = Overlays.All;
+        for (var i = 0; i < overlays.Count; i++)
         {
+            var overlay = overlays[i];
             try
             {
                 overlay.DrawOverlay();
