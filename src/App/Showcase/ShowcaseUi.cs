@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Audio;
 using Lumo.Engine.Maths;
 using Lumo.Engine.Rendering;
 using Lumo.Engine.UI;
@@ -41,11 +42,22 @@ internal static class ShowcaseUi
 
         var button = Box("Sound button", root, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 150f), rounded, Accent);
         Label("Sound label", button.Transform, Vector2.Zero, new Vector2(600f, 120f), "Play a sound", 64f, new Color(0.15f, 0.1f, 0.05f));
+        var speaker = button.SceneObject.AddComponent<AudioSource>();
+        var chime = Chime();
+        button.SceneObject.AddComponent<Button>().Clicked += () => speaker.PlayOneShot(chime);
 
         var motion = canvas.SceneObject.AddComponent<ShowcaseUiMotion>();
         motion.Fill = fill;
         motion.Percent = percent;
         motion.Pager = pager;
+    }
+
+    /// <summary>A short rising two-note chime, like a coin pick-up.</summary>
+    private static AudioClip Chime()
+    {
+        var low = Synth.Envelope(Synth.Tone(Waveform.Triangle, 988f, 0.09f, 0.5f), 0.005f, 0.03f, 0.6f, 0.04f);
+        var high = Synth.Envelope(Synth.Tone(Waveform.Triangle, 1319f, 0.25f, 0.5f), 0.005f, 0.05f, 0.5f, 0.18f);
+        return Synth.Clip("showcase chime", [.. low, .. high]);
     }
 
     private static PagedScrollView Pager(Transform root, Sprite rounded)
