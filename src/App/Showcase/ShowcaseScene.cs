@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 
 namespace Lumo.App.Showcase;
@@ -13,8 +14,8 @@ internal static class ShowcaseScene
 {
     public const string Name = "showcase";
 
-    // The "UI Obj" layer: drawn only by the preview camera.
-    private const int PreviewLayer = 6;
+    // Drawn only by the preview camera.
+    private static readonly int PreviewLayer = Layers.NameToLayer("UI Obj");
 
     private static readonly Color Sky = new(0.62f, 0.8f, 0.93f);
 

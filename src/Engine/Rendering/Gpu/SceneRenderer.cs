@@ -38,15 +38,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         material.Shader = shaders.Mesh;
     }
 
-    /// <summary>Draws and meshes submitted in the last frame, for the frame-cost figures.</summary>
-    public int LastDrawCount { get; private set; }
-
     public void Draw()
     {
         GpuAllocation.FreeOrphans();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        LastDrawCount = 0;
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         cameras.Sort(DrawOrder);
@@ -193,7 +189,6 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             Rlgl.SetCullFace(hiddenFace);
         if (culls != passCulls)
             SetCulling(passCulls);
-        LastDrawCount++;
     }
 
     private static void SetCulling(bool on)
@@ -223,7 +218,6 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        LastDrawCount++;
     }
 
     private static unsafe bool SaveScreen(string path)
