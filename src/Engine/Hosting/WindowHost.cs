@@ -39,17 +39,22 @@ public sealed class WindowHost : IDisposable
         this.renderer = renderer;
         host.Renderer = renderer;
         PointerInput.Source = new WindowInput();
-        host.AddSummaryField("frame_ms_median", () => Milliseconds(frameTimes.Percentile(0.5f)));
-        host.AddSummaryField("frame_ms_p95", () => Milliseconds(frameTimes.Percentile(0.95f)));
-        host.AddSummaryField("alloc_bytes_per_frame", () => frameTimes.Count == 0 || allocatedAtWarmUp < 0
-            ? "0"
-            : ((allocatedAtEnd - allocatedAtWarmUp) / frameTimes.Count).ToString(CultureInfo.InvariantCulture));
+        // Runs too short to get past the warm-up have no figures: "na" rather than a misleading zero.
+        host.AddSummaryField("frame_ms_median", () => Measured(() => Milliseconds(frameTimes.Percentile(0.5f))));
+        host.AddSummaryField("frame_ms_p95", () => Measured(() => Milliseconds(frameTimes.Percentile(0.95f))));
+        host.AddSummaryField("alloc_bytes_per_frame", () => Measured(() =>
+            ((allocatedAtEnd - allocatedAtWarmUp) / frameTimes.Count).ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).</summary>
     public static WindowHost? Open(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (!DisplayProbe.TryFind(out var problem))
+        {
+            Log.Error($"the game window could not be opened: {problem}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
@@ -131,6 +136,8 @@ public sealed class WindowHost : IDisposable
         Application.SetFocused(focused);
         Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
     }
+
+    private string Measured(Func<string> figure) => frameTimes.Count > 0 && allocatedAtWarmUp >= 0 ? figure() : "na";
 
     private static string Milliseconds(float seconds) => (seconds * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
 
