@@ -6,18 +6,31 @@ namespace Lumo.Engine.Hosting;
 /// Whether there is a desktop to open the window on. Raylib's windowing crashes the process when it finds no X
 /// display, so the window host asks X itself first and turns a missing display into an ordinary error.
 /// </summary>
-internal static class DisplayProbe
+internal sealed unsafe class DisplayProbe : IDisposable
 {
-    public static unsafe bool TryFind(out string problem)
+    private readonly nint connection;
+    private readonly delegate* unmanaged<nint, int> close;
+
+    private DisplayProbe(nint connection, delegate* unmanaged<nint, int> close)
+    {
+        this.connection = connection;
+        this.close = close;
+    }
+
+    /// <summary>
+    /// Connects to the display, or says why it can't. Keep the probe until the window is open: an X server that
+    /// resets when its last client leaves would otherwise reset between the probe and the window.
+    /// </summary>
+    public static DisplayProbe? TryConnect(out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux())
-            return true;
+            return new DisplayProbe(0, null);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             problem = "no display (DISPLAY is not set)";
-            return false;
+            return null;
         }
         // Left loaded: the window's own windowing code loads the same library next.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
@@ -25,17 +38,20 @@ internal static class DisplayProbe
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeExport))
         {
             problem = "no X11 client library (libX11.so.6)";
-            return false;
+            return null;
         }
-        var open = (delegate* unmanaged<nint, nint>)openExport;
-        var close = (delegate* unmanaged<nint, int>)closeExport;
-        var connection = open(0);
+        var connection = ((delegate* unmanaged<nint, nint>)openExport)(0);
         if (connection == 0)
         {
             problem = $"the display {display} can't be opened";
-            return false;
+            return null;
         }
-        close(connection);
-        return true;
+        return new DisplayProbe(connection, (delegate* unmanaged<nint, int>)closeExport);
+    }
+
+    public void Dispose()
+    {
+        if (connection != 0)
+            close(connection);
     }
 }

@@ -50,14 +50,17 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? Open(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!DisplayProbe.TryFind(out var problem))
+        using (var probe = DisplayProbe.TryConnect(out var problem))
         {
-            Log.Error($"the game window could not be opened: {problem}");
-            return null;
+            if (probe is null)
+            {
+                Log.Error($"the game window could not be opened: {problem}");
+                return null;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the game window could not be opened: no display, or no OpenGL 3.3");
