@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly Host host;
     private readonly SceneRenderer renderer;
-    private readonly FrameTimes frameTimes = new(36_000);
+    private readonly WindowFrameTimes frameTimes = new(36_000);
     private int appliedFrameRate = int.MinValue;
     private long allocatedAtWarmUp = -1;
     private long allocatedAtEnd;
@@ -50,7 +50,7 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? Open(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        using (var probe = DisplayProbe.TryConnect(out var problem))
+        using (var probe = WindowDisplayProbe.TryConnect(out var problem))
         {
             if (probe is null)
             {

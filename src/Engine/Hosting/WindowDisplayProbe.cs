@@ -6,12 +6,12 @@ namespace Lumo.Engine.Hosting;
 /// Whether there is a desktop to open the window on. Raylib's windowing crashes the process when it finds no X
 /// display, so the window host asks X itself first and turns a missing display into an ordinary error.
 /// </summary>
-internal sealed unsafe class DisplayProbe : IDisposable
+internal sealed unsafe class WindowDisplayProbe : IDisposable
 {
     private readonly nint connection;
     private readonly delegate* unmanaged<nint, int> close;
 
-    private DisplayProbe(nint connection, delegate* unmanaged<nint, int> close)
+    private WindowDisplayProbe(nint connection, delegate* unmanaged<nint, int> close)
     {
         this.connection = connection;
         this.close = close;
@@ -21,11 +21,11 @@ internal sealed unsafe class DisplayProbe : IDisposable
     /// Connects to the display, or says why it can't. Keep the probe until the window is open: an X server that
     /// resets when its last client leaves would otherwise reset between the probe and the window.
     /// </summary>
-    public static DisplayProbe? TryConnect(out string problem)
+    public static WindowDisplayProbe? TryConnect(out string problem)
     {
         problem = "";
         if (!OperatingSystem.IsLinux())
-            return new DisplayProbe(0, null);
+            return new WindowDisplayProbe(0, null);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -46,7 +46,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
             problem = $"the display {display} can't be opened";
             return null;
         }
-        return new DisplayProbe(connection, (delegate* unmanaged<nint, int>)closeExport);
+        return new WindowDisplayProbe(connection, (delegate* unmanaged<nint, int>)closeExport);
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ using Lumo.Engine.Hosting;
 
 namespace Lumo.Engine.Tests.Hosting;
 
-public sealed class DisplayProbeTests
+public sealed class WindowDisplayProbeTests
 {
     [Theory]
     [InlineData("", "DISPLAY is not set")]
@@ -13,7 +13,7 @@ public sealed class DisplayProbeTests
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
-            Assert.Null(DisplayProbe.TryConnect(out var problem));
+            Assert.Null(WindowDisplayProbe.TryConnect(out var problem));
             // A machine without the X11 client library can't open any display, and says so instead.
             Assert.True(problem.Contains(expected, StringComparison.Ordinal) || problem.Contains("libX11", StringComparison.Ordinal), problem);
         }
