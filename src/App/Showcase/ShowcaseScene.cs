@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 
 namespace Lumo.App.Showcase;
@@ -12,6 +13,9 @@ namespace Lumo.App.Showcase;
 internal static class ShowcaseScene
 {
     public const string Name = "showcase";
+
+    // Drawn only by the preview camera.
+    private static readonly int PreviewLayer = Layers.NameToLayer("UI Obj");
 
     private static readonly Color Sky = new(0.62f, 0.8f, 0.93f);
 
@@ -30,6 +34,32 @@ internal static class ShowcaseScene
         AddSprites();
         AddTrail();
         AddParticles();
+        ShowcaseUi.Build(AddPreview());
+    }
+
+    /// <summary>A car on its own layer, turning in front of a camera that draws into a texture for the UI tile.</summary>
+    private static Texture AddPreview()
+    {
+        var target = Texture.CreateRenderTarget("preview", 256, 256);
+        var stage = new Vector3(0f, -60f, 0f);
+        var obj = new SceneObject("Preview camera");
+        obj.Transform.Position = stage + new Vector3(0f, 1.6f, -3.2f);
+        obj.Transform.LookAt(stage + new Vector3(0f, 0.4f, 0f));
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.CullingMask = 1 << PreviewLayer;
+        camera.BackgroundColor = new Color(0.93f, 0.95f, 1f);
+        camera.UseFog = false;
+        camera.TargetTexture = target;
+        var car = Car("Preview car", MeshShapes.Box(new Vector3(1f, 0.6f, 1.8f)), MeshShapes.Box(new Vector3(0.8f, 0.45f, 0.9f)),
+            new Color(0.98f, 0.45f, 0.2f), stage);
+        car.AddComponent<Spinner>().DegreesPerSecond = 60f;
+        foreach (var part in car.GetComponentsInChildren<MeshRenderer>())
+        {
+            part.SceneObject.Layer = PreviewLayer;
+            part.CastShadows = false;
+        }
+        return target;
     }
 
     private static void AddCamera()
@@ -41,6 +71,7 @@ internal static class ShowcaseScene
         camera.FieldOfView = 45f;
         camera.BackgroundColor = Sky;
         camera.FarClipPlane = 120f;
+        camera.CullingMask = ~(1 << PreviewLayer);
     }
 
     private static void AddSun()

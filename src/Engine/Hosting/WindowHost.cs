@@ -27,8 +27,10 @@ public sealed class WindowHost : IDisposable
 
     private readonly Host host;
     private readonly SceneRenderer renderer;
-    private readonly FrameTimes frameTimes = new(36_000);
+    private readonly WindowFrameTimes frameTimes = new(36_000);
     private int appliedFrameRate = int.MinValue;
+    private long allocatedAtWarmUp = -1;
+    private long allocatedAtEnd;
     private bool disposed;
 
     private WindowHost(Host host, SceneRenderer renderer)
@@ -37,17 +39,28 @@ public sealed class WindowHost : IDisposable
         this.renderer = renderer;
         host.Renderer = renderer;
         PointerInput.Source = new WindowInput();
-        host.AddSummaryField("frame_ms_median", () => Milliseconds(frameTimes.Percentile(0.5f)));
-        host.AddSummaryField("frame_ms_p95", () => Milliseconds(frameTimes.Percentile(0.95f)));
+        // Runs too short to get past the warm-up have no figures: "na" rather than a misleading zero.
+        host.AddSummaryField("frame_ms_median", () => Measured(() => Milliseconds(frameTimes.Percentile(0.5f))));
+        host.AddSummaryField("frame_ms_p95", () => Measured(() => Milliseconds(frameTimes.Percentile(0.95f))));
+        host.AddSummaryField("alloc_bytes_per_frame", () => Measured(() =>
+            ((allocatedAtEnd - allocatedAtWarmUp) / frameTimes.Count).ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).</summary>
     public static WindowHost? Open(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
+        using (var probe = WindowDisplayProbe.TryConnect(out var problem))
+        {
+            if (probe is null)
+            {
+                Log.Error($"the game window could not be opened: {problem}");
+                return null;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the game window could not be opened: no display, or no OpenGL 3.3");
@@ -98,10 +111,13 @@ public sealed class WindowHost : IDisposable
             }
             host.RunFrame(Raylib.GetFrameTime());
             var now = Stopwatch.GetTimestamp();
-            if (host.Frames > WarmUpFrames)
+            if (host.Frames == WarmUpFrames)
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            else if (host.Frames > WarmUpFrames)
                 frameTimes.Add((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             last = now;
         }
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return saved;
     }
 
@@ -123,6 +139,8 @@ public sealed class WindowHost : IDisposable
         Application.SetFocused(focused);
         Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
     }
+
+    private string Measured(Func<string> figure) => frameTimes.Count > 0 && allocatedAtWarmUp >= 0 ? figure() : "na";
 
     private static string Milliseconds(float seconds) => (seconds * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
 

@@ -32,14 +32,12 @@ internal static class UiRenderer
             }
             // Texture first, then the mode, as raylib's own textured quads do: a mode change resets the texture.
             Rlgl.SetTexture(TextureId(batch.Texture));
-            // GL keeps render targets upside down.
-            var flip = batch.Texture.Texture is { IsRenderTarget: true, IsReleased: false };
             Rlgl.Begin((int)DrawMode.Quads);
             for (var i = batch.Start; i < batch.Start + batch.Count; i++)
             {
                 var v = vertices[i];
                 Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
-                Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
             Rlgl.End();

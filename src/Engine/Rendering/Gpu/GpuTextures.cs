@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumo.Engine.Diagnostics;
 using Raylib_cs;
 using Color = Lumo.Engine.Maths.Color;
@@ -8,6 +7,7 @@ namespace Lumo.Engine.Rendering.Gpu;
 /// <summary>
 /// The GPU side of <see cref="Texture"/> for all drawing code (3D and UI). A texture is uploaded on first use and
 /// again when its <see cref="Texture.Version"/> changed; released or collected textures free their GPU memory.
+/// Every texture, render targets included, is stored with its top row first (texture v runs down the image).
 /// Main thread only, and only while the window is open.
 /// </summary>
 internal static class GpuTextures
@@ -34,18 +34,6 @@ internal static class GpuTextures
         if (!texture.IsRenderTarget)
             throw new ArgumentException($"texture \"{texture.Name}\" is not a render target", nameof(texture));
         return GpuOf(texture).Target;
-    }
-
-    /// <summary>
-    /// Draws a part of a texture into a screen rectangle. <paramref name="source"/> is in texture pixels with row 0 at
-    /// the top, for every kind of texture: render targets (stored upside down by GL) are flipped here.
-    /// </summary>
-    public static void Draw(Texture? texture, Rectangle source, Rectangle destination, Vector2 origin, float rotationDegrees, Color tint)
-    {
-        var gpu = Get(texture);
-        if (texture is { IsRenderTarget: true, IsReleased: false })
-            source = new Rectangle(source.X, texture.Height - source.Y, source.Width, -source.Height);
-        Raylib.DrawTexturePro(gpu, source, destination, origin, rotationDegrees, ToRaylib(tint));
     }
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

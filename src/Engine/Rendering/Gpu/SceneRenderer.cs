@@ -28,21 +28,21 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     private readonly List<Camera> cameras = [];
     private RlMaterial material;
 
+    // The GL face to cull in the current pass: which one hides our back faces depends on how many mirrors
+    // the pass's matrices hold.
+    private int hiddenFace;
+
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shaders.Mesh;
     }
 
-    /// <summary>Draws and meshes submitted in the last frame, for the frame-cost figures.</summary>
-    public int LastDrawCount { get; private set; }
-
     public void Draw()
     {
         GpuAllocation.FreeOrphans();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        LastDrawCount = 0;
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         cameras.Sort(DrawOrder);
@@ -51,11 +51,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (camera.TargetTexture is { IsReleased: false } target)
             {
                 Raylib.BeginTextureMode(GpuTextures.GetRenderTarget(target));
-                DrawCamera(camera, 0, 0, target.Width, target.Height, target.Height);
+                DrawCamera(camera, 0, 0, target.Width, target.Height, (target.Width, target.Height));
                 Raylib.EndTextureMode();
             }
             else if (camera.TargetTexture is null)
-                DrawCamera(camera, DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height, Raylib.GetRenderHeight());
+                DrawCamera(camera, DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         }
         DrawOverlays();
         if (ScreenCapture.HasPending)
@@ -67,8 +67,10 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         // Overlays draw in drawing-area pixels: the 2D camera moves the area's corner to the origin.
         Raylib.BeginMode2D(new Camera2D(new Vector2(DrawingArea.X, DrawingArea.Y), Vector2.Zero, 0f, 1f));
-        foreach (var overlay in Overlays.All)
+        var overlays = Overlays.All;
+        for (var i = 0; i < overlays.Count; i++)
         {
+            var overlay = overlays[i];
             try
             {
                 overlay.DrawOverlay();
@@ -81,7 +83,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndMode2D();
     }
 
-    private void DrawCamera(Camera camera, int x, int y, int width, int height, int framebufferHeight)
+    /// <summary>Draws one camera's view into a rectangle (top-left pixel coordinates) of the bound framebuffer.</summary>
+    private void DrawCamera(Camera camera, int x, int y, int width, int height, (int Width, int Height) framebuffer)
     {
         SceneCulling.Collect(camera, list);
         var pose = list.Pose;
@@ -90,14 +93,22 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.ClearBackground(GpuTextures.ToRaylib(camera.BackgroundColor));
         Raylib.EndScissorMode();
 
-        Rlgl.Viewport(x, framebufferHeight - y - height, width, height);
+        Rlgl.Viewport(x, framebuffer.Height - y - height, width, height);
         var savedProjection = Rlgl.GetMatrixProjection();
+        var projection = camera.ProjectionMatrix(pose.FieldOfView);
+        // GL keeps a texture's bottom row first; drawing targets upside down stores them top row first like
+        // every other texture, so whatever shows them needs no special case.
+        var intoTexture = camera.TargetTexture is not null;
+        if (intoTexture)
+            projection *= Matrix4x4.CreateScale(1f, -1f, 1f);
         // Raylib takes matrices in its column-vector layout: the transpose of System.Numerics'.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix(pose.FieldOfView)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(Camera.ViewMatrix(pose)));
         Rlgl.EnableDepthTest();
-        // The eye-space flip mirrors the winding, so the faces GL calls front are our back faces.
-        Rlgl.SetCullFace(CullFront);
+        // The eye-space flip mirrors the winding, so the faces GL calls front are our back faces (unless the
+        // texture flip mirrors it back).
+        hiddenFace = intoTexture ? CullBack : CullFront;
+        Rlgl.SetCullFace(hiddenFace);
         shaders.BeginCamera(camera, pose);
         // Quads go through raylib's batch with the quad program; meshes are drawn at once with their own program.
         Raylib.BeginShaderMode(shaders.Quad);
@@ -123,7 +134,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, framebuffer.Width, framebuffer.Height);
     }
 
     private void DrawTransparent()
@@ -172,13 +183,12 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (culls != passCulls)
             SetCulling(culls);
         if (mirrored)
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(CullFront + CullBack - hiddenFace);
         Raylib.DrawMesh(part, material, Matrix4x4.Transpose(item.World));
         if (mirrored)
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(hiddenFace);
         if (culls != passCulls)
             SetCulling(passCulls);
-        LastDrawCount++;
     }
 
     private static void SetCulling(bool on)
@@ -208,7 +218,6 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        LastDrawCount++;
     }
 
     private static unsafe bool SaveScreen(string path)

@@ -1,7 +1,7 @@
 namespace Lumo.Engine.Hosting;
 
 /// <summary>The most recent frame intervals, for the median and 95th percentile the window reports.</summary>
-internal sealed class FrameTimes(int capacity)
+internal sealed class WindowFrameTimes(int capacity)
 {
     private readonly float[] samples = new float[capacity];
     private int next;
