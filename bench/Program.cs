@@ -16,8 +16,10 @@ internal static class Program
                 return UiAudioBench.Run();
             case "ads":
                 return AdsBench.Run();
+            case "spine":
+                return SpineBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine");
                 return 2;
         }
     }

@@ -13,8 +13,10 @@ public static class InterfaceCanvas
 
     public sealed record Built(Canvas Canvas, Transform Layout);
 
+    /// <summary>Builds the canvas; set-ups wait until the builder's whole tree (or the scene's) exists.</summary>
     public static Built Build()
     {
+        using var building = Construction.Begin();
         ScreenUiTemplates.Register();
         var root = new SceneObject("Canvas");
         root.AddComponent<RectTransform>();

@@ -14,6 +14,8 @@ public static class TitleScreen
 
     public static TitlePanel Build(Transform layout)
     {
+        // Authored values go in before any set-up runs, also when a caller builds outside a scene load.
+        using var building = Construction.Begin();
         var panelRect = Stretched("TitlePanel", layout);
         var panel = Part<TitlePanel>(panelRect, p => p.panelType = PanelType.Title);
 
