@@ -262,3 +262,61 @@ public sealed class PraiseAndBarrierTests : IDisposable
         Assert.False(phraseObject.GetComponent<Lumo.Engine.UI.TextMesh>()!.Enabled);
     }
 }
+
+public sealed class EffectTemplateTests : IDisposable
+{
+    private readonly Host host = new(seed: 9);
+
+    public EffectTemplateTests() => Lumo.Engine.Diagnostics.Log.Sink = null;
+
+    public void Dispose() => host.Shutdown();
+
+    /// <summary>The game's manager without its flow: effects find the car through it, nothing else runs.</summary>
+    private sealed class StillManager : ThisGameManager
+    {
+        protected override void Start() { }
+    }
+
+    [Fact]
+    public void PooledSparklesComeFromTheTableFollowTheCarAndComeBackForReuse()
+    {
+        var manager = new SceneObject("GameManager").AddComponent<StillManager>();
+        var car = new SceneObject("car");
+        manager.playerProvider = car.AddComponent<PlayerProvider>();
+        var table = new SpawnerTable();
+        EffectTemplates.AddTo(table);
+        var putter = new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
+        putter.table = table;
+
+        var first = putter.Spawn(SpawnerType.CoinEffect)!.SceneObject.GetComponent<CoinEffect>()!;
+        first.PlayEffect(new Vector3(0, 0, 3));
+        Assert.True(first.MyEffect!.IsPlaying);
+        host.RunUntil(() => !first.SceneObject.ActiveSelf, 120, 0.02f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Same(first, putter.Spawn(SpawnerType.CoinEffect)!.SceneObject.GetComponent<CoinEffect>());
+        Assert.NotNull(putter.Spawn(SpawnerType.BigCoinEffect)!.SceneObject.GetComponent<CoinEffect>());
+        Assert.NotNull(putter.Spawn(SpawnerType.PraiseEffect)!.SceneObject.GetComponent<PraiseEffect>());
+        Assert.Empty(Lumo.Engine.Diagnostics.Log.Entries.Where(e => e.Level == Lumo.Engine.Diagnostics.LogLevel.Error).Select(e => e.Message));
+    }
+
+    [Fact]
+    public void TheOtherEffectsPlayFromTheirTemplates()
+    {
+        var crash = SceneObject.Instantiate(EffectTemplates.CrashEffect).GetComponent<CrashEffect>()!;
+        crash.PlayEffect(Gradient.Of(Color.Red, Color.Yellow));
+        host.RunFrames(3, 0.02f);
+        Assert.True(crash.MyEffect!.ParticleCount > 0);
+
+        var boost = SceneObject.Instantiate(EffectTemplates.BoostEffect).GetComponent<BoostEffect>()!;
+        boost.PlayEffect();
+        host.RunFrames(10, 0.02f);
+        Assert.True(boost.idleEffect!.MyEffect!.ParticleCount > 0);
+        Assert.Equal(0, boost.runEffect!.MyEffect!.ParticleCount);
+
+        var barrier = SceneObject.Instantiate(EffectTemplates.BarrierEffect).GetComponent<BarrierEffect>()!;
+        Assert.False(barrier.GetComponent<Lumo.Engine.Physics.Collider>()!.Enabled);
+        barrier.PlayEffect(Vector3.Zero);
+        Assert.True(barrier.GetComponent<Lumo.Engine.Physics.Collider>()!.Enabled);
+        Assert.Equal(0, Lumo.Engine.Diagnostics.Log.ErrorCount);
+    }
+}
