@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Orlenta;
+
+/// <summary>A floor with traffic along its own direction, coming from behind the player.</summary>
+public class LaneRoad : BaseFloor
+{
+    public int laneLength = 20;
+
+    public bool isRightStraight;
+
+    /// <summary>The level whose traffic mix the lane uses; authored.</summary>
+    public int currentLevel;
+
+    private bool isCrash;
+    private Routine? obstacleCor;
+
+    public void SetRoadLength(int length) => laneLength = length;
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        isCrash = false;
+        obstacleCor = StartRoutine(SpawnObstacles());
+        StartRoutine(PutFirstObstacles());
+    }
+
+    public override void OnCrash() => isCrash = true;
+
+    /// <summary>Behind the floor along its own axis, one and a half lane lengths back; both arguments are ignored.</summary>
+    public override Vector3 GetMaxPos(bool isRight, bool isShift) =>
+        MyWorldPos + (Transform.Up * 0.02f) - (Forward * laneLength * 3f * 0.5f);
+
+    /// <summary>Sends a vehicle along the floor's own direction.</summary>
+    public override void SpawnObstacle(SpawnerType type, Vector3 spawnPos, bool isRightLane, float distance, float speedRate)
+    {
+        var obstacle = TakeObstacle(type);
+        if (obstacle is null)
+            return;
+        obstacle.MyWorldPos = spawnPos;
+        obstacle.Look(Forward);
+        obstacle.Init(this, distance, speedRate);
+    }
+
+    public void PutObstacle(Vector3 spawnPos, bool isRight)
+    {
+        var v = Rng.Value;
+        var speedRate = Rng.Range(1f, 1.3f);
+        SpawnObstacle(KindFor(v, currentLevel), spawnPos, isRight, laneLength * 3.3f, speedRate);
+    }
+
+    /// <summary>The vehicle kind for a draw in [0, 1]: fewer taxis and more buses from level 30 on.</summary>
+    public static SpawnerType KindFor(float draw, int level)
+    {
+        var (taxi, car) = level <= 29 ? (0.3f, 0.75f) : (0.25f, 0.65f);
+        return draw < taxi ? SpawnerType.Taxi : draw < car ? SpawnerType.Car : SpawnerType.Bus;
+    }
+
+    public void RemoveObstacle(float angle) => StartRoutine(ClearObstacle(RoadWidth, angle));
+
+    public override void OnDeactivate()
+    {
+        StopRoutine(obstacleCor);
+        obstacleCor = null;
+        base.OnDeactivate();
+    }
+
+    private IEnumerator SpawnObstacles()
+    {
+        yield return Wait.Seconds(Rng.Range(0.3f, 1.5f));
+        while (!isCrash)
+        {
+            PutObstacle(GetMaxPos(isRightStraight, false), isRightStraight);
+            yield return Wait.Seconds(Rng.Range(1.5f, 3f));
+        }
+    }
+
+    private IEnumerator PutFirstObstacles()
+    {
+        yield return null;
+        yield return null;
+        yield return null;
+        var count = Rng.Range(1, 4);
+        var pos = GetMaxPos(isRightStraight, false);
+        for (var i = 0; i < count; i++)
+        {
+            pos += Forward * Rng.Range(8f, 20f);
+            PutObstacle(pos, isRightStraight);
+            yield return null;
+        }
+    }
+}
