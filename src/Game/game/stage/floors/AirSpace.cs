@@ -35,8 +35,9 @@ public class AirSpace : BaseFloor
 
     public override void UpdateCenterColor()
     {
-        if (centerFloor is not null)
-            centerFloor.SharedMaterial = EnvironmentManager.Instance?.PlayerRoadMat;
+        // Until the scheme has made its materials, the template's own stays.
+        if (centerFloor is not null && EnvironmentManager.Instance?.PlayerRoadMat is { } road)
+            centerFloor.SharedMaterial = road;
     }
 
     /// <summary>Drops the route's surface a little, unless it already sits at the lowered asterisk height.</summary>

@@ -76,6 +76,7 @@ public partial class BaseFloor
         }
         PointSections(sections, f);
         piece.MakeMesh(sections, EnvironmentManager.Instance?.PlayerRoadMat, false, 0f);
+        fillers.Add(piece);
         piece.Transform.Position = a;
         piece.Transform.Rotation = Quaternion.Identity;
     }

@@ -1,10 +1,35 @@
 using System.Numerics;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 using Orlenta;
 
 public partial class BaseFloor
 {
+    private static readonly int ObstacleMask = Layers.GetMask("Obstacle");
+
     /// <summary>The traffic standing on the floor's crossing road; trains belong to their crossings and are left out.</summary>
-    public virtual MapObject[] GetObstaclesOnRoad() => [];
+    public virtual MapObject[] GetObstaclesOnRoad()
+    {
+        var half = new Vector3(roadLength * 0.5f, 3f, (roadWidth * 0.5f) - 0.1f);
+        return ObstaclesIn(MyWorldPos, half, Quaternion.Identity, includeTrains: false);
+    }
+
+    /// <summary>The map objects of the colliders on the "Obstacle" layer inside a box, each once.</summary>
+    protected static MapObject[] ObstaclesIn(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTrains)
+    {
+        var found = new List<MapObject>();
+        foreach (var collider in Physics.OverlapBox(center, halfExtents, rotation, ObstacleMask))
+        {
+            var owner = collider.SceneObject.GetComponentInParent<MapModel>()?.MapObj
+                ?? collider.SceneObject.GetComponentInParent<MapObject>();
+            if (owner is null || found.Contains(owner))
+                continue;
+            if (!includeTrains && owner.MySpawnerType == SpawnerType.Train)
+                continue;
+            found.Add(owner);
+        }
+        return [.. found];
+    }
 
     /// <summary>
     /// A spawn point at one end of the crossing road. Shifted, traffic from the right keeps to the lane nearer
@@ -40,7 +65,9 @@ public partial class BaseFloor
 
     private void ClearObstaclesIn(float width, float rotateAngle)
     {
-        _ = width;
-        _ = rotateAngle;
+        var half = new Vector3(width * 0.6f, 10f, 300f);
+        var rotation = Rotation.AngleAxis(rotateAngle, Vector3.UnitY);
+        foreach (var obstacle in ObstaclesIn(MyWorldPos, half, rotation, includeTrains: true))
+            obstacle.Deactivate();
     }
 }

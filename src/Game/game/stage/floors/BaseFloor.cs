@@ -23,6 +23,9 @@ public partial class BaseFloor : MapObject
     private float prevDiff = 99999f;
     private Vector3 topPos;
 
+    // Turn fillers go back to their pool with the floor, so long levels don't pile up pieces.
+    private readonly List<MeshMaker> fillers = [];
+
     public float RoadLength => roadLength;
 
     public float RoadWidth => roadWidth;
@@ -97,6 +100,9 @@ public partial class BaseFloor : MapObject
     {
         foreach (var obstacle in GetObstaclesOnRoad())
             obstacle.Deactivate();
+        foreach (var filler in fillers)
+            filler.SceneObject.SetActive(false);
+        fillers.Clear();
     }
 
     /// <summary>The record's gimmick, unless it has been destroyed.</summary>

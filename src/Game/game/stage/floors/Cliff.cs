@@ -27,9 +27,9 @@ public class Cliff : BaseFloor
     public override void UpdateCenterColor()
     {
         var environment = EnvironmentManager.Instance;
-        if (centerFloor is not null)
-            centerFloor.SharedMaterial = environment?.PlayerRoadMat;
-        if (deepTerrian is not null)
-            deepTerrian.SharedMaterial = environment?.DeepGroundMat;
+        if (centerFloor is not null && environment?.PlayerRoadMat is { } road)
+            centerFloor.SharedMaterial = road;
+        if (deepTerrian is not null && environment?.DeepGroundMat is { } deep)
+            deepTerrian.SharedMaterial = deep;
     }
 }

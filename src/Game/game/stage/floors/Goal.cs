@@ -18,6 +18,14 @@ public class Goal : BaseFloor
         paperSpawner = SceneObject.GetComponentInChildren<Spawner>(includeInactive: true);
     }
 
+    /// <summary>A goal taken again from its pool fires again, and its old confetti goes back to the pool.</summary>
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        mapModel?.UpdateCollisionEnable(true);
+        paperSpawner?.RemoveAll();
+    }
+
     public override void Place(LevelTable.Floor floorInfo)
     {
         base.Place(floorInfo);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 
 /// <summary>
@@ -16,6 +17,7 @@ public class MeshMaker : Behaviour
     private readonly List<Vector3> vertices = [];
     private readonly List<Vector2> uvs = [];
     private readonly List<int> centerTris = [];
+    private MeshCollider? meshCollider;
     private MeshFilter? meshFilter;
     private MeshRenderer? meshRenderer;
     private Mesh? mesh;
@@ -53,8 +55,11 @@ public class MeshMaker : Behaviour
 
     public MeshRenderer? MyRenderer => meshRenderer;
 
+    public MeshCollider? MyCollider => meshCollider;
+
     protected override void SetUp()
     {
+        meshCollider = GetComponent<MeshCollider>();
         meshFilter = GetComponent<MeshFilter>();
         meshRenderer = GetComponent<MeshRenderer>();
         base.SetUp();
@@ -89,6 +94,10 @@ public class MeshMaker : Behaviour
     /// <summary>The collider takes the mesh as a convex shape.</summary>
     public void ActivatePhysics()
     {
+        if (meshCollider is null)
+            return;
+        meshCollider.Points = vertices;
+        meshCollider.Enabled = true;
     }
 
     /// <summary>Starts a new mesh with the first section.</summary>
@@ -170,6 +179,8 @@ public class MeshMaker : Behaviour
             meshRenderer.SharedMaterial = mat;
         if (hasCollider)
             ActivatePhysics();
+        else if (meshCollider is not null)
+            meshCollider.Enabled = false;
         return list[0];
     }
 }

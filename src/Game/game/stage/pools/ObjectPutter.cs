@@ -16,7 +16,11 @@ public sealed class ObjectPutter : SingletonComponent<ObjectPutter>
         base.SetUp();
         Transform.SetParent(GameStructure.LevelDesign);
         SortOrder();
-        table ??= Resources.Load<SpawnerTable>(SpawnerTable.ResourcePath);
+        if (table is null)
+        {
+            SpawnerContent.Register();
+            table = Resources.Load<SpawnerTable>(SpawnerTable.ResourcePath);
+        }
     }
 
     public Transform? PutObject(SpawnerType type) => Spawn(type);
