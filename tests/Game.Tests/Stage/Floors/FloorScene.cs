@@ -28,7 +28,7 @@ public sealed class FloorScene : IDisposable
         {
             new SceneObject("GameStructure").AddComponent<GameStructure>();
             var player = new SceneObject("Player") { Tag = Tags.Player }.AddComponent<PlayerProvider>();
-            new SceneObject("GameManager").AddComponent<ThisGameManager>().playerProvider = player;
+            new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = player;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
             var stage = new SceneObject("StageManager");
@@ -78,6 +78,12 @@ public sealed class FloorScene : IDisposable
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>The game's manager without its start-up flow: the tests build the stage themselves.</summary>
+    private sealed class QuietGameManager : ThisGameManager
+    {
+        protected override void Start() { }
+    }
 
     public void Dispose()
     {

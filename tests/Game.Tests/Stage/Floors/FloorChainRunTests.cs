@@ -1,0 +1,90 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Diagnostics;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Stage.Floors;
+
+/// <summary>
+/// Five simulated minutes of a stand-in car driving the floor chain at 20 units a second, as the car's motion
+/// would: steered by its floor, moving on when the floor says it is reached, asking for the next floor, and
+/// building the next generated level onto the chain at each goal.
+/// </summary>
+public sealed class FloorChainRunTests : IDisposable
+{
+    private const float Speed = 20f;
+    private const int FramesPerSecond = 60;
+
+    private readonly FloorScene scene = new(seed: 7);
+
+    public void Dispose() => scene.Dispose();
+
+    private int LiveComponents() => SceneObject.FindAll<Component>(includeInactive: true).Length;
+
+    private int PoolInstances() =>
+        scene.Putter.Transform.Children.Sum(c => c.SceneObject.GetComponent<Spawner>()?.spawnList.Count ?? 0);
+
+    [Fact]
+    public void FiveMinutesThroughGeneratedLevelsLeaveNoUnboundedGrowth()
+    {
+        var stage = scene.Stage;
+        var creater = scene.Creater;
+        var player = scene.Player;
+        var car = player.Transform;
+        stage.CreateStage();
+        var current = creater.CurrentEndFloor!;
+        car.Position = current.MyWorldPos;
+        player.CurrentFloor = current;
+        player.MyState = ActorState.State.Operational;
+        player.Activate();
+
+        var levels = 0;
+        var peakComponents = 0;
+        var componentsAfterWarmUp = 0;
+        var peakFloors = 0;
+        var poolsAtHalfTime = 0;
+        const float dt = 1f / FramesPerSecond;
+        for (var frame = 1; frame <= 300 * FramesPerSecond; frame++)
+        {
+            car.Forward = Vector3.Normalize(current.UpdateForward(dt, car));
+            car.Position += car.Forward * Speed * dt;
+            if (current.IsReached(car) && current.NextFloor is { } next)
+            {
+                current.Passed();
+                current = next;
+                current.Reached(car);
+                player.CurrentFloor = current;
+                stage.CreateNextFloor();
+                stage.UpdateCurrentProgress(current.FloorId);
+            }
+            if (creater.IsCreatedAllFloor && car.Position.Z > creater.GoalPos)
+            {
+                // Cleared: the next level is built onto the end of this one.
+                LevelManager.Instance!.CurrentLevel++;
+                stage.CreateStage();
+                levels++;
+            }
+            scene.Host.RunFrame(dt);
+            if (frame % (10 * FramesPerSecond) != 0)
+                continue;
+            peakComponents = Math.Max(peakComponents, LiveComponents());
+            peakFloors = Math.Max(peakFloors, SceneObject.FindAll<BaseFloor>().Length);
+            if (frame == 150 * FramesPerSecond)
+                poolsAtHalfTime = PoolInstances();
+            if (frame == 60 * FramesPerSecond)
+                componentsAfterWarmUp = LiveComponents();
+        }
+
+        Assert.Equal("", string.Join("\n", Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)));
+        Assert.True(levels >= 25, $"only {levels} levels cleared");
+        Assert.True(car.Position.Z > 5000f, $"the car stalled at {car.Position}");
+        // At most a backlog of twice the kept floors behind, and ahead a whole level (the run-out's reaches
+        // build the next level) with its lead-in, run-out and goal.
+        Assert.InRange(peakFloors, 30, (2 * creater.afterRemoveFloorCount) + 2 + 30 + creater.afterGoalFloorCount + 1);
+        // Retired floors come back out of their pools: the pools level off while the car crosses 1500 floors.
+        Assert.InRange(PoolInstances(), poolsAtHalfTime, poolsAtHalfTime * 1.05f);
+        Assert.True(peakComponents <= componentsAfterWarmUp * 1.2f, $"components grew from {componentsAfterWarmUp} to {peakComponents}");
+        // The chain behind the car stays short: the retired floors went back to their pools.
+        Assert.InRange(current.TotalFloorId - creater.CurrentEndFloor!.TotalFloorId, 4, 10);
+    }
+}
