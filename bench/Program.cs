@@ -18,8 +18,10 @@ internal static class Program
                 return AdsBench.Run();
             case "spine":
                 return SpineBench.Run();
+            case "floors":
+                return FloorChainBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors");
                 return 2;
         }
     }

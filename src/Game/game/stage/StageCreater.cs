@@ -13,7 +13,7 @@ public sealed class StageCreater : Behaviour
     private const int FirstLeadInCount = 6;
     private const int NextLeadInCount = 2;
     private const int AfterGoalFloorId = -10;
-    private const float RemoveInterval = 0.5f;
+    private static readonly Wait RemoveInterval = Wait.Seconds(0.5f);
 
     public float roadWidth = 4f;
 
@@ -215,7 +215,7 @@ public sealed class StageCreater : Behaviour
     {
         do
         {
-            yield return Wait.Seconds(RemoveInterval);
+            yield return RemoveInterval;
             if (playerProvider?.CurrentFloor is { } floor)
                 ThroughFloor(floor.TotalFloorId);
         }

@@ -6,6 +6,8 @@ using Orlenta;
 public partial class BaseFloor
 {
     private static readonly int ObstacleMask = Layers.GetMask("Obstacle");
+    private static readonly List<Collider> OverlapBuffer = [];
+    private static readonly List<MapObject> FoundBuffer = [];
 
     /// <summary>The traffic standing on the floor's crossing road; trains belong to their crossings and are left out.</summary>
     public virtual MapObject[] GetObstaclesOnRoad()
@@ -17,8 +19,13 @@ public partial class BaseFloor
     /// <summary>The map objects of the colliders on the "Obstacle" layer inside a box, each once.</summary>
     protected static MapObject[] ObstaclesIn(Vector3 center, Vector3 halfExtents, Quaternion rotation, bool includeTrains)
     {
-        var found = new List<MapObject>();
-        foreach (var collider in Physics.OverlapBox(center, halfExtents, rotation, ObstacleMask))
+        // Shared buffers: a floor is retired every half second or so, and most have nothing on them by then.
+        var colliders = OverlapBuffer;
+        var found = FoundBuffer;
+        colliders.Clear();
+        found.Clear();
+        Physics.OverlapBox(center, halfExtents, rotation, colliders, ObstacleMask);
+        foreach (var collider in colliders)
         {
             var owner = collider.SceneObject.GetComponentInParent<MapModel>()?.MapObj
                 ?? collider.SceneObject.GetComponentInParent<MapObject>();
@@ -28,7 +35,7 @@ public partial class BaseFloor
                 continue;
             found.Add(owner);
         }
-        return [.. found];
+        return found.Count == 0 ? [] : found.ToArray();
     }
 
     /// <summary>

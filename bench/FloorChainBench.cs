@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Hosting;
+using Lumo.Engine.Physics;
+using Orlenta;
+
+namespace Lumo.Bench;
+
+/// <summary>
+/// Steady play of the floor chain, headless and with physics: a stand-in car drives generated levels at 20 units
+/// a second, floors are built ahead and retired behind, and each cleared level is built onto the chain. Prints
+/// the cost per frame of game logic and physics, and the garbage.
+/// </summary>
+internal static class FloorChainBench
+{
+    private const int WarmUpFrames = 3600;
+    private const int Frames = 12000;
+    private const float Speed = 20f;
+
+    private sealed class QuietGameManager : ThisGameManager
+    {
+        protected override void Start() { }
+    }
+
+    public static int Run()
+    {
+        var host = new Host(Path.Combine(Path.GetTempPath(), "lumo-bench-floors"), seed: 1) { Physics = new PhysicsWorld() };
+        Lumo.Engine.Diagnostics.Log.Sink = null;
+        Resources.Register(LevelContent.StageTableAPath, new StageTable());
+        Resources.Register(LevelContent.StageTableBPath, new StageTable());
+        Scenes.Register("Main", static () =>
+        {
+            new SceneObject("GameStructure").AddComponent<GameStructure>();
+            var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+            new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = player;
+            new SceneObject("LevelManager").AddComponent<LevelManager>();
+            new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
+            var stage = new SceneObject("StageManager");
+            stage.AddComponent<StageCreater>();
+            stage.AddComponent<ThisStageManager>();
+        });
+        host.Start("Main");
+        var stage = ThisStageManager.Instance!;
+        var creater = SceneObject.FindFirst<StageCreater>()!;
+        var player = SceneObject.FindFirst<PlayerProvider>()!;
+        var car = player.Transform;
+        stage.CreateStage();
+        var current = creater.CurrentEndFloor!;
+        car.Position = current.MyWorldPos;
+        player.CurrentFloor = current;
+        player.MyState = ActorState.State.Operational;
+        player.Activate();
+
+        var times = new double[Frames];
+        long bytes = 0;
+        var collections = 0;
+        const float dt = Host.DefaultFrameTime;
+        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        {
+            if (frame == 0)
+            {
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+                collections = GC.CollectionCount(0);
+            }
+            var start = Stopwatch.GetTimestamp();
+            car.Forward = Vector3.Normalize(current.UpdateForward(dt, car));
+            car.Position += car.Forward * Speed * dt;
+            if (current.IsReached(car) && current.NextFloor is { } next)
+            {
+                current.Passed();
+                current = next;
+                current.Reached(car);
+                player.CurrentFloor = current;
+                stage.CreateNextFloor();
+                stage.UpdateCurrentProgress(current.FloorId);
+            }
+            if (creater.IsCreatedAllFloor && car.Position.Z > creater.GoalPos)
+            {
+                LevelManager.Instance!.CurrentLevel++;
+                stage.CreateStage();
+            }
+            host.RunFrame(dt);
+            if (frame >= 0)
+                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench-floors: frames={Frames} levels={LevelManager.Instance!.CurrentLevel} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+        host.Shutdown();
+        return 0;
+    }
+}
