@@ -115,9 +115,12 @@ public sealed class StageCreater : Behaviour
     public void CreateFloor(LevelTable.Floor floorInfo, int floorNum)
     {
         ArgumentNullException.ThrowIfNull(floorInfo);
-        var floor = ObjectPutter.Instance?.Spawn(floorInfo.lineType.ToSpawnerType())?.SceneObject.GetComponent<BaseFloor>();
+        var kind = floorInfo.lineType.ToSpawnerType();
+        var floor = ObjectPutter.Instance?.Spawn(kind)?.SceneObject.GetComponent<BaseFloor>();
         if (floor is null)
             return;
+        if (kind == SpawnerType.MovableBridge && NextRecordKind() is { } next)
+            (floor as MovableBridge)?.UpdateState(next == LineType.River);
         if (floorInfo.lineType == LineType.Signal && NextRecordKind() == LineType.Road)
             (floor as AirSpace)?.PutTrafficSignal();
         floor.Init(prevSpawnFloor, floorInfo, roadLegnth, roadWidth, floorNum, totalSpawnFloorCount);
