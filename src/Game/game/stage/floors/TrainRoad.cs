@@ -1,5 +1,5 @@
 /// <summary>A level crossing: the rail roadside runs the train and the crossing alarm.</summary>
-public class TrainRoad : AirSpace
+public class TrainRoad : AirSpace, ITrainRoad
 {
     private bool isCrash;
 
