@@ -29,14 +29,13 @@ public sealed class FloorChainRunTests : IDisposable
     {
         var stage = scene.Stage;
         var creater = scene.Creater;
-        var player = scene.Player;
-        var car = player.Transform;
+        var car = scene.Player.Transform;
         stage.CreateStage();
         var current = creater.CurrentEndFloor!;
         car.Position = current.MyWorldPos;
-        player.CurrentFloor = current;
-        player.MyState = ActorState.State.Operational;
-        player.Activate();
+        scene.SetPlayerFloor(current);
+        scene.SetPlayerState(ActorState.State.Operational);
+        scene.ActivatePlayer();
 
         var levels = 0;
         var peakComponents = 0;
@@ -53,7 +52,7 @@ public sealed class FloorChainRunTests : IDisposable
                 current.Passed();
                 current = next;
                 current.Reached(car);
-                player.CurrentFloor = current;
+                scene.SetPlayerFloor(current);
                 stage.CreateNextFloor();
                 stage.UpdateCurrentProgress(current.FloorId);
             }

@@ -50,6 +50,17 @@ public sealed class FloorScene : IDisposable
 
     public ObjectPutter Putter => ObjectPutter.Instance!;
 
+    // The only place the tests reach into the player's car: what its state holder and motion would report.
+    public void SetPlayerState(ActorState.State state) => Player.MyState = state;
+
+    public void SetPlayerFloor(BaseFloor floor) => Player.CurrentFloor = floor;
+
+    public void ActivatePlayer() => Player.Activate();
+
+    public void CrashPlayer() => Player.Deactivate(null, 1f);
+
+    public void ReactivatePlayer() => Player.Reactivate();
+
     /// <summary>Active instances of one pool kind.</summary>
     public int ActiveCount(SpawnerType type) => Pool(type)?.GetCurrentActiveObjList().Count ?? 0;
 

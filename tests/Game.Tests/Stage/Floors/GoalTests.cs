@@ -49,7 +49,7 @@ public sealed class GoalTests : IDisposable
         while (!scene.Creater.IsCreatedAllFloor)
             scene.Stage.CreateNextFloor();
         var goal = Goal;
-        scene.Player.MyState = ActorState.State.Operational;
+        scene.SetPlayerState(ActorState.State.Operational);
 
         DriveThrough(goal);
         DriveThrough(goal);
@@ -65,7 +65,7 @@ public sealed class GoalTests : IDisposable
     public void AGoalTouchedWhileNotOperationalIsIgnored(ActorState.State state)
     {
         scene.Creater.CreateStage(Table(LineType.Building, 2));
-        scene.Player.MyState = state;
+        scene.SetPlayerState(state);
 
         DriveThrough(Goal);
 
@@ -79,7 +79,7 @@ public sealed class GoalTests : IDisposable
         var goal = Goal;
         var model = goal.SceneObject.GetComponentInChildren<GoalModel>()!;
         Near(new Vector3(0.4f, 1f, 0.3f), model.Transform.LocalScale);
-        scene.Player.MyState = ActorState.State.Operational;
+        scene.SetPlayerState(ActorState.State.Operational);
         DriveThrough(goal);
         goal.Deactivate();
 
@@ -95,7 +95,7 @@ public sealed class GoalTests : IDisposable
     {
         scene.Creater.CreateStage(Table(LineType.Building, 1));
         var goal = Goal;
-        scene.Player.MyState = ActorState.State.Operational;
+        scene.SetPlayerState(ActorState.State.Operational);
 
         DriveThrough(goal);
         scene.Host.RunFrames(45);

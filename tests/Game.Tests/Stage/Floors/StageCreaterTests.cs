@@ -135,14 +135,13 @@ public sealed class StageCreaterTests : IDisposable
     }
 
     [Fact]
-    public void RetiringRunsEveryHalfSecondFromActivationUntilACrash()
+    public void RetiringRunsEveryHalfSecondWhileThePlayerDrives()
     {
         var floors = Enumerable.Range(0, 12).Select(_ => scene.Build(Record(LineType.Building))).ToArray();
-        var player = scene.Player;
-        player.CurrentFloor = floors[8];
+        scene.SetPlayerFloor(floors[8]);
         int Oldest() => scene.Creater.CurrentEndFloor!.TotalFloorId;
 
-        player.Activate();
+        scene.ActivatePlayer();
         scene.Host.RunFrames(29);
         Assert.Equal(0, Oldest());
         scene.Host.RunFrames(2);
@@ -150,11 +149,16 @@ public sealed class StageCreaterTests : IDisposable
         scene.Host.RunFrames(30);
         Assert.Equal(2, Oldest());
 
-        player.Deactivate(null, 1f);
+        scene.CrashPlayer();
         scene.Host.RunFrames(120);
         Assert.Equal(2, Oldest());
 
-        player.Reactivate();
+        scene.ReactivatePlayer();
+        scene.Host.RunFrames(120);
+        Assert.Equal(4, Oldest());
+
+        scene.SetPlayerFloor(floors[11]);
+        GameManager.Instance!.LevelClear();
         scene.Host.RunFrames(120);
         Assert.Equal(4, Oldest());
     }
