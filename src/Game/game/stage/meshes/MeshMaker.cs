@@ -40,15 +40,9 @@ public class MeshMaker : Behaviour
     }
 
     /// <summary>The running texture V coordinate along the strip.</summary>
-    protected float Xoffset
-    {
-        get => xoffset;
-        set => xoffset = value;
-    }
+    protected float Xoffset => xoffset;
 
     protected bool IsClockwise => isClockwise;
-
-    protected float Margin => margin;
 
     /// <summary>The mesh of the last build; null before the first.</summary>
     public Mesh? CurrentMesh => mesh;
