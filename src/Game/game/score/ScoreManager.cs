@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine;
 using static DezuzIdozod.IOUtility;
 
 namespace Orlenta;
@@ -31,6 +32,23 @@ public sealed class ScoreManager : SingletonComponent<ScoreManager>
     {
         base.SetUp();
         Transform.SetParent(GameStructure.Managers);
+        InitObserver();
+    }
+
+    /// <summary>Makes the observers the scene did not place; the very first level has no best score to show.</summary>
+    private void InitObserver()
+    {
+        if (scoreObserver is null)
+            scoreObserver = MakeObserver<ScoreObserver>("ScoreObserver");
+        if (bestScoreObserver is null && (LevelManager.Instance?.CurrentLevel ?? 0) >= 1)
+            bestScoreObserver = MakeObserver<BestScoreObserver>("BestScoreObserver");
+    }
+
+    private static T MakeObserver<T>(string name) where T : Observer, new()
+    {
+        var holder = new SceneObject(name);
+        holder.Transform.SetParent(GameStructure.Observers);
+        return holder.AddComponent<T>();
     }
 
     public void Init()

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Maths;
+using Lumo.Engine.UI;
+
+namespace Orlenta;
+
+/// <summary>
+/// Shows the running score on the game screen, rolling up to each new value, and pops up "+" and the amount at
+/// the place a bonus was won.
+/// </summary>
+public sealed class ScoreObserver : Observer
+{
+    private const float MaxTilt = 10f;
+
+    public BaseTextParts? scoreText;
+
+    public Spawner? addScoreTextSpawner;
+
+    private readonly RollingNumber shownScore = new();
+    private bool hasShownScore;
+
+    protected override void SetUp() => Preapre();
+
+    private void Preapre()
+    {
+        if (scoreText is null && Instantiate(ScoreTemplates.CurrentScoreText, ScoreTemplates.CurrentScoreTextPath) is { } textObject)
+        {
+            scoreText = textObject.GetComponent<BaseTextParts>();
+            if (scoreText is not null)
+            {
+                PanelSwitcher.Instance?.AddParts(PanelType.Game, scoreText);
+                scoreText.ChangeScale(Vector3.One);
+                scoreText.MovePositionOnAnchor(new Vector2(0f, -275f));
+            }
+        }
+        if (addScoreTextSpawner is null && Instantiate(ScoreTemplates.ScreenUISpawner, ScoreTemplates.ScreenUISpawnerPath) is { } pool)
+        {
+            var gamePanel = PanelSwitcher.Instance?.GetPanel(PanelType.Game);
+            if (gamePanel is not null)
+                pool.Transform.SetParent(gamePanel.Transform, false);
+            pool.Transform.LocalScale = Vector3.One;
+            addScoreTextSpawner = pool.GetComponent<Spawner>();
+            addScoreTextSpawner?.Init(SpawnerType.Null, ScoreTemplates.AddScoreText);
+        }
+    }
+
+    private static SceneObject? Instantiate(ObjectTemplate? template, string path)
+    {
+        if (template is not null)
+            return SceneObject.Instantiate(template);
+        Log.Error("error. missing template \"" + path + "\"");
+        return null;
+    }
+
+    public override void Notify() => UpdateCurrentScore();
+
+    public override void Notify(Vector3 worldPosition)
+    {
+        UpdateCurrentScore();
+        var added = ScoreManager.Instance!.AdditionalScore;
+        if (added != 0)
+            ShowAddValue(added, worldPosition);
+    }
+
+    public override void Notify(Vector3 worldPosition, string message)
+    {
+        UpdateCurrentScore();
+        var added = ScoreManager.Instance!.AdditionalScore;
+        if (added != 0)
+            ShowAddValue(message + "\n+" + added.ToString(CultureInfo.InvariantCulture), worldPosition);
+    }
+
+    /// <summary>The first value shows at once; later ones roll up from what is on screen.</summary>
+    private void UpdateCurrentScore()
+    {
+        var score = ScoreManager.Instance!.CurrentScore;
+        if (hasShownScore)
+        {
+            shownScore.RollTo(score);
+            return;
+        }
+        hasShownScore = true;
+        shownScore.Jump(score);
+        ShowScore();
+    }
+
+    protected override void Update()
+    {
+        if (shownScore.Step(Time.UnscaledDeltaTime))
+            ShowScore();
+    }
+
+    private void ShowScore() => scoreText?.UpdateText(shownScore.Shown.ToString(CultureInfo.InvariantCulture));
+
+    public void ShowAddValue(int value, Vector3 worldPos)
+    {
+        var text = PopText(worldPos);
+        if (text is null)
+            return;
+        text.ChangeScale(Vector3.One);
+        text.Rotate(Vector3.Zero);
+        ShowAddValue(text, "+" + value.ToString(CultureInfo.InvariantCulture), 0.75f, 0.2f);
+    }
+
+    public void ShowAddValue(string message, Vector3 worldPos)
+    {
+        var text = PopText(worldPos);
+        if (text is null)
+            return;
+        text.ChangeScale(new Vector3(0.7f));
+        // A pooled text keeps its last tilt, so the tilt is set rather than added.
+        text.Rotate(new Vector3(0f, 0f, Rng.Range(-MaxTilt, MaxTilt)));
+        ShowAddValue(text, message, 1f, 0.1f);
+    }
+
+    /// <summary>Shows the text, holds it for the duration, then shrinks it away and returns it to the pool.</summary>
+    public static void ShowAddValue(BaseTextParts text, string message, float duration, float fadeTime)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.UpdateText(message);
+        text.Activate();
+        var scale = text.LocalScale;
+        text.ChangeScale(scale, scale, duration, () => text.ChangeScale(scale, new Vector3(0f, 0f, 1f), fadeTime, text.Deactivate));
+    }
+
+    private BaseTextParts? PopText(Vector3 worldPos)
+    {
+        var popped = addScoreTextSpawner?.Pop();
+        var text = popped?.SceneObject.GetComponent<BaseTextParts>();
+        if (popped is null || text is null)
+            return null;
+        var screen = CameraProvider.Instance?.GetScreenPos(worldPos) ?? Vector3.Zero;
+        if (Canvas.Of(popped.SceneObject) is { } canvas)
+            canvas.MoveToScreenPoint(text.RectTrans, new Vector2(screen.X, screen.Y));
+        return text;
+    }
+}
