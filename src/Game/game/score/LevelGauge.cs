@@ -1,7 +1,88 @@
+using System.Globalization;
+using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Orlenta;
 
-/// <summary>The level progress bar; drawing comes with the interface.</summary>
-public class LevelGauge : Behaviour
+/// <summary>
+/// The progress bar across the top of the game screen, between the badges of the current and the next level; the
+/// bar's horizontal scale is the share of the level driven so far.
+/// </summary>
+public class LevelGauge : ImageParts
 {
-    public void UpdateProgressBar(float idealRate, float duration) { }
+    private const float ShadowDarkening = 0.3f;
+
+    public GaugeBlock gaugeBlock = null!;
+    public GaugeBlock currentLevelBlock = null!;
+    public GaugeBlock nextLevelBlock = null!;
+
+    private Routine? progressCor;
+    private float startRate;
+    private float endRate;
+    private Action<AnimationCurve?, float>? progressStep;
+
+    /// <summary>The bar's fill now, from 0 to 1.</summary>
+    public float ShownRate => gaugeBlock.LocalScale.X;
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        Init();
+    }
+
+    public void Init()
+    {
+        var level = LevelManager.Instance?.CurrentLevel ?? 0;
+        currentLevelBlock.UpdateText((level + 1).ToString(CultureInfo.InvariantCulture));
+        nextLevelBlock.UpdateText((level + 2).ToString(CultureInfo.InvariantCulture));
+        StopRoutine(progressCor);
+        gaugeBlock.ChangeScale(new Vector3(0f, 1f, 1f));
+        UpdateColor();
+    }
+
+    /// <summary>Moves the bar to a rate, clamped to [0, 1]; a running move is replaced, the rate already shown starts none.</summary>
+    public void UpdateProgressBar(float idealRate, float duration)
+    {
+        var rate = MathX.Clamp01(idealRate);
+        if (ShownRate == rate)
+            return;
+        startRate = ShownRate;
+        endRate = rate;
+        StopRoutine(progressCor);
+        progressCor = StartRoutine(DoRoutine(duration, null, progressStep ??= ProgressStep, null));
+    }
+
+    private void ProgressStep(AnimationCurve? curve, float rate) =>
+        gaugeBlock.ChangeScale(new Vector3(MathX.Lerp(startRate, endRate, rate), 1f, 1f));
+
+    /// <summary>Takes the environment's gauge colours: the bar and badges, their darker shadows, the badge numbers.</summary>
+    public void UpdateColor()
+    {
+        var environment = EnvironmentManager.Instance?.myEnvironment;
+        if (environment is null)
+            return;
+        var color = environment.LevelGaugeColor;
+        ChangeGaugeColor(color);
+        ChangeShadowColor(new Color(
+            MathF.Max(0f, color.R - ShadowDarkening), MathF.Max(0f, color.G - ShadowDarkening), MathF.Max(0f, color.B - ShadowDarkening), color.A));
+        currentLevelBlock.ChangeTextColor(environment.LevelGaugeTextColor);
+        nextLevelBlock.ChangeTextColor(environment.LevelGaugeTextColor);
+    }
+
+    public void ChangeGaugeColor(Color newColor)
+    {
+        gaugeBlock.ChangeColor(newColor);
+        currentLevelBlock.ChangeColor(newColor);
+        nextLevelBlock.ChangeColor(newColor);
+    }
+
+    public void ChangeShadowColor(Color newColor)
+    {
+        gaugeBlock.ChangeShadowColor(newColor);
+        currentLevelBlock.ChangeShadowColor(newColor);
+        nextLevelBlock.ChangeShadowColor(newColor);
+    }
+
+    /// <summary>Recolours the bar only.</summary>
+    public void UpdateGaugeColor(Color idealColor) => gaugeBlock.ChangeColor(idealColor);
 }
