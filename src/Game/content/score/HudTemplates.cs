@@ -22,6 +22,9 @@ public static class HudTemplates
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
+    // The environment recolours the gauge per level; these are what it shows without one.
+    private static readonly Color Face = new Orlenta.Environment().levelGaugeColor;
+    private static readonly Color Shadow = Color.FromHex("#C4561A");
     private static readonly Color Track = Color.FromHex("#2B2140").WithAlpha(0.35f);
     private static readonly Color Ink = Color.FromHex("#3B2E5A");
     private static readonly Color CoinGold = Color.FromHex("#FFC93C");
@@ -36,7 +39,7 @@ public static class HudTemplates
 
     private static void BuildLevelGauge(SceneObject root)
     {
-        Place(root.AddComponent<RectTransform>(), new Vector2(0.5f, 1f), Centre, new Vector2(0f, -150f), new Vector2(BarLength, BarHeight));
+        Place(root.AddComponent<RectTransform>(), new Vector2(0.5f, 1f), Centre, new Vector2(0f, -180f), new Vector2(BarLength, BarHeight));
         Paint(root, Rounded, Track);
         var gauge = root.AddComponent<LevelGauge>();
 
@@ -55,9 +58,9 @@ public static class HudTemplates
     {
         var size = holder.GetComponent<RectTransform>()!.SizeDelta;
         var shadow = Element("Shadow", holder.Transform, Centre, Centre, shadowOffset, size);
-        Paint(shadow, sprite, Ink);
+        Paint(shadow, sprite, Shadow);
         var face = Element("Face", holder.Transform, Centre, Centre, Vector2.Zero, size);
-        Paint(face, sprite, Color.White);
+        Paint(face, sprite, Face);
         if (label is { } fontSize)
             Label(Element("Number", holder.Transform, Centre, Centre, Vector2.Zero, size), fontSize, TextAnchor.MiddleCenter).AddComponent<TextParts>();
         var block = holder.AddComponent<GaugeBlock>();
@@ -68,11 +71,12 @@ public static class HudTemplates
 
     private static void BuildCurrentCoinText(SceneObject root)
     {
-        Place(root.AddComponent<RectTransform>(), Vector2.One, Right, new Vector2(-60f, -70f), new Vector2(300f, 96f));
-        Label(root, 72f, TextAnchor.MiddleRight).AddComponent<CurrentCoinText>();
-        var rim = Element("Coin", root.Transform, Left, Centre, new Vector2(-50f, 0f), new Vector2(84f, 84f));
+        // The number grows to the right of the coin, which keeps its place.
+        Place(root.AddComponent<RectTransform>(), Vector2.One, Right, new Vector2(-40f, -64f), new Vector2(300f, 84f));
+        Label(root, 64f, TextAnchor.MiddleLeft).AddComponent<CurrentCoinText>();
+        var rim = Element("Coin", root.Transform, Left, Centre, new Vector2(-48f, 0f), new Vector2(76f, 76f));
         Paint(rim, Circle, CoinRim);
-        Paint(Element("Face", rim.Transform, Centre, Centre, Vector2.Zero, new Vector2(64f, 64f)), Circle, CoinGold);
+        Paint(Element("Face", rim.Transform, Centre, Centre, Vector2.Zero, new Vector2(58f, 58f)), Circle, CoinGold);
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
