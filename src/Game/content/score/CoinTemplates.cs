@@ -16,7 +16,8 @@ public static class CoinTemplates
     private const float Radius = 0.8f;
     private const float Thickness = 0.16f;
 
-    private static readonly Material Gold = new("coin-gold") { Color = Color.FromHex("#FFC93C") };
+    // The face is unlit so it stays bright gold whichever way the coin has spun.
+    private static readonly Material Gold = new("coin-gold") { Color = Color.FromHex("#FFD23F"), Lit = false };
     private static readonly Material Rim = new("coin-rim") { Color = Color.FromHex("#E89A1E") };
 
     private static Mesh? disc;
