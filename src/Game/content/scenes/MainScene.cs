@@ -26,7 +26,7 @@ public static class MainScene
 
         var ui = InterfaceCanvas.Build();
         TitleScreen.Build(ui.Layout);
-        BuildPanel(ui.Layout, PanelType.Game);
+        GameHud.Build(BuildPanel(ui.Layout, PanelType.Game));
         BuildPanel(ui.Layout, PanelType.Continue);
         BuildPanel(ui.Layout, PanelType.LevelClear);
         BuildPanel(ui.Layout, PanelType.Shop);
@@ -56,9 +56,10 @@ public static class MainScene
     }
 
     /// <summary>An empty panel of a kind whose content comes with its own screen, so switching to it already works.</summary>
-    private static void BuildPanel(Transform layout, PanelType type)
+    private static Transform BuildPanel(Transform layout, PanelType type)
     {
         var rect = InterfaceKit.Stretched(type + "Panel", layout);
         InterfaceKit.Part<Panel>(rect, p => p.panelType = type);
+        return rect.Transform;
     }
 }

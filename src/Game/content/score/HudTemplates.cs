@@ -71,8 +71,8 @@ public static class HudTemplates
 
     private static void BuildCurrentCoinText(SceneObject root)
     {
-        // The number grows to the right of the coin, which keeps its place.
-        Place(root.AddComponent<RectTransform>(), Vector2.One, Right, new Vector2(-40f, -64f), new Vector2(300f, 84f));
+        // Top left, clear of the title's settings gear; the number grows to the right of the coin.
+        Place(root.AddComponent<RectTransform>(), new Vector2(0f, 1f), Left, new Vector2(130f, -64f), new Vector2(300f, 84f));
         Label(root, 64f, TextAnchor.MiddleLeft).AddComponent<CurrentCoinText>();
         var rim = Element("Coin", root.Transform, Left, Centre, new Vector2(-48f, 0f), new Vector2(76f, 76f));
         Paint(rim, Circle, CoinRim);

@@ -18,7 +18,8 @@ public static class InterfaceCanvas
     {
         using var building = Construction.Begin();
         ScreenUiTemplates.Register();
-        var root = new SceneObject("Canvas");
+        // The level manager looks for its gauge under this name.
+        var root = new SceneObject("MainCanvas");
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
         canvas.ExpandToWindow = true;
