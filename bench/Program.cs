@@ -20,8 +20,10 @@ internal static class Program
                 return SpineBench.Run();
             case "floors":
                 return FloorChainBench.Run();
+            case "score":
+                return ScoreBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score");
                 return 2;
         }
     }
