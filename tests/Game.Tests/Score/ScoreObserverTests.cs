@@ -87,4 +87,33 @@ public sealed class ScoreObserverTests
         Assert.Same(popUp, Assert.Single(scene.PopUps));
         Assert.Equal(0f, MathX.DeltaAngle(0f, popUp.Transform.LocalEulerAngles.Z), 1e-3f);
     }
+
+    [Fact]
+    public void APlayingResultFloatsUpFromAboveTheCarFadesAndCanShowAgain()
+    {
+        using var scene = new ScoreScene();
+        var car = new Lumo.Engine.SceneObject("Car") { Tag = Lumo.Engine.Physics.Tags.Player };
+        car.Transform.Position = AheadOfTheCamera - new Vector3(0f, 0.7f, 0f);
+        var text = scene.Ui.TextPart<PlayingResultText>("Result");
+        text.Activate();
+
+        text.Display(15);
+        Assert.Equal("+15", text.MyText.Value);
+        var start = text.MyPos;
+        var screen = scene.ScreenPointOf(text);
+        Assert.Equal((270f, 480f), (MathF.Round(screen.X), MathF.Round(screen.Y)));
+
+        scene.Ui.Frames(15);
+        Assert.Equal(start.Y + 35f, text.MyPos.Y, 3f);
+        Assert.InRange(text.MyText.Color.A, 0.3f, 0.7f);
+        scene.Ui.Frames(16);
+        Assert.False(text.SceneObject.ActiveSelf);
+
+        text.Display(7);
+        Assert.True(text.SceneObject.ActiveSelf);
+        Assert.Equal("+7", text.MyText.Value);
+        Assert.Equal(start.Y, text.MyPos.Y, 3f);
+        scene.Ui.Frames(31);
+        Assert.False(text.SceneObject.ActiveSelf);
+    }
 }
