@@ -23,6 +23,13 @@ public static class CoinTemplates
     private static Mesh? disc;
     private static Mesh? face;
 
+    /// <summary>Puts the coin into a spawner table, so the object putter can hand coins out.</summary>
+    public static void AddTo(SpawnerTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        table.infoList.Add(new SpawnerInfo(SpawnerType.Coin, Coin));
+    }
+
     private static Mesh Disc => disc ??= MeshShapes.Cylinder(Radius, Radius, Thickness, 16, "coin-disc");
 
     private static Mesh Face => face ??= MeshShapes.Cylinder(Radius * 0.72f, Radius * 0.72f, Thickness * 1.3f, 16, "coin-face");

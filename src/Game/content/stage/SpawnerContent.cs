@@ -17,6 +17,7 @@ public static class SpawnerContent
     {
         var table = new SpawnerTable();
         FloorTemplates.AddTo(table);
+        CoinTemplates.AddTo(table);
         return table;
     }
 }

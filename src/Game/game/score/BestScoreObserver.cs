@@ -18,6 +18,8 @@ public sealed class BestScoreObserver : Observer
 
     private void Preapre()
     {
+        if (SceneObject.FindFirst<Lumo.Engine.UI.Canvas>() is null)
+            return;
         var template = ScoreTemplates.BestScore;
         if (template is null)
         {

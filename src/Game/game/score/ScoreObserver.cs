@@ -26,19 +26,22 @@ public sealed class ScoreObserver : Observer
 
     private void Preapre()
     {
+        // A scene without an interface (the flow run headless without its screens) has nowhere to show a score.
+        if (SceneObject.FindFirst<Canvas>() is null)
+            return;
+        var gamePanel = PanelSwitcher.Instance?.GetPanel(PanelType.Game);
         if (scoreText is null && Instantiate(ScoreTemplates.CurrentScoreText, ScoreTemplates.CurrentScoreTextPath) is { } textObject)
         {
             scoreText = textObject.GetComponent<BaseTextParts>();
             if (scoreText is not null)
             {
-                PanelSwitcher.Instance?.AddParts(PanelType.Game, scoreText);
+                gamePanel?.AddParts(scoreText);
                 scoreText.ChangeScale(Vector3.One);
                 scoreText.MovePositionOnAnchor(new Vector2(0f, -275f));
             }
         }
         if (addScoreTextSpawner is null && Instantiate(ScoreTemplates.ScreenUISpawner, ScoreTemplates.ScreenUISpawnerPath) is { } pool)
         {
-            var gamePanel = PanelSwitcher.Instance?.GetPanel(PanelType.Game);
             if (gamePanel is not null)
                 pool.Transform.SetParent(gamePanel.Transform, false);
             pool.Transform.LocalScale = Vector3.One;
