@@ -1,14 +1,18 @@
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
 using Orlenta;
 
 /// <summary>
 /// Base of all moving traffic, trains included: a pooled vehicle that drives straight ahead at a constant speed,
-/// or follows way points on a roundabout, and goes back to its pool after a set distance.
+/// or follows way points on a roundabout, and goes back to its pool after a set distance. Crashes, blow-ups and
+/// the barrier's push are in the other part of this class.
 /// </summary>
-public class Obstacle : MapObject
+public partial class Obstacle : MapObject
 {
+    private const float RadToDeg = 57.29578f;
+
     /// <summary>Nominal speed in units per second; authored, never 0.</summary>
     public int speed = 10;
 
@@ -29,25 +33,88 @@ public class Obstacle : MapObject
     /// <summary>From the first crash until the next <see cref="Init"/>.</summary>
     public bool IsCrash { get; set; }
 
-
     public float CurrentSpeed => currentSpeed;
 
+    public float MovingDistance => movingDistance;
+
+    public bool CanMove => canMove;
+
+    public MapModel? Model => mapModel;
+
+    public RigidBody? Body => rb;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        rb = SceneObject.GetComponentInChildren<RigidBody>(includeInactive: true);
+        explosionEffect = SceneObject.GetComponentInChildren<BaseEffect>(includeInactive: true);
+        mapModel = SceneObject.GetComponentInChildren<MapModel>(includeInactive: true);
+    }
+
+    public override void OnActivate()
+    {
+        if (rb is not null)
+        {
+            // A vehicle blown up or pushed away was left kinematic; back in traffic it is a solid body again.
+            rb.IsKinematic = false;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+            rb.UseGravity = true;
+        }
+        canMove = true;
+        mapModel?.Show();
+    }
+
+    public override void OnDeactivate() => canMove = false;
+
     /// <summary>Starts the vehicle across its floor once it is placed and faces its way.</summary>
-    public void Init(BaseFloor floor, float distance, float speedRate) { }
+    public void Init(BaseFloor floor, float distance, float speedRate)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
+        movingDistance = 0f;
+        myFloor = floor;
+        maxDistance = distance;
+        if (IsCrash && mapModel is not null)
+            mapModel.SceneObject.Layer = ObstacleLayer;
+        IsKinematic = true;
+        IsCrash = false;
+        currentSpeed = speed * speedRate;
+        var pitch = floor.Transform.LocalEulerAngles.X;
+        var tilt = Transform.InverseTransformDirection(Vector3.UnitX) * pitch;
+        Transform.EulerAngles += tilt;
+    }
 
-    /// <summary>A vehicle-to-vehicle crash, or a dash board driven over.</summary>
-    public void Crash(Transform? opp) { }
+    protected override void PhysicsStep()
+    {
+        if (!canMove || rb is null)
+            return;
+        var step = Time.DeltaTime;
+        var position = Transform.Position;
+        if (IsKinematic)
+        {
+            rb.MovePosition(position + (Transform.Forward * currentSpeed * step));
+            movingDistance += currentSpeed * step;
+        }
+        else
+        {
+            var p = WayPointMover.GetNextPoint(currentSpeed);
+            var next = Vector3X.Lerp(position, new Vector3(p.X, position.Y, p.Z), step * 3f);
+            var heading = Rotation.Euler(0f, GetAngleXZ(next - position), 0f);
+            rb.MoveRotation(Rotation.Lerp(Transform.Rotation, heading, step * 15f));
+            rb.MovePosition(next);
+        }
+        if (movingDistance > maxDistance)
+            Deactivate();
+    }
 
-    public virtual void Stop(Transform? oppTrans) { }
-
-    /// <summary>Called by the player's car after it ran into this vehicle in normal mode.</summary>
-    public virtual void OnCrashToPlayer(Transform? playerTrans) { }
-
-    public virtual void Roll(Transform? playerTrans) { }
-
-    /// <summary>Pushed away by the barrier shown after a continue.</summary>
-    public virtual void OnCrashBarrier(Vector3 centerPos) { }
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        var other = collision.SceneObject;
+        if (other.CompareTag(Tags.Player) || other.CompareTag(Tags.Obstacle))
+            Crash(collision.Transform);
+    }
 
     /// <summary>The heading of a direction on the ground, in degrees.</summary>
-    public static float GetAngleXZ(Vector3 v) => MathF.Atan2(v.X, v.Z) * 57.29578f;
+    public static float GetAngleXZ(Vector3 v) => MathF.Atan2(v.X, v.Z) * RadToDeg;
 }
