@@ -31,7 +31,7 @@ public static class CrossingAlarmParts
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var lamp = new SceneObject("Lamp", root.Transform);
-            lamp.Transform.LocalPosition = new Vector3(side * LampSpacing, LampHeight, -0.07f);
+            lamp.Transform.LocalPosition = new Vector3(side * LampSpacing, LampHeight, -0.2f);
             lamp.Transform.LocalScale = Vector3.One * 0.2f;
             var sprite = lamp.AddComponent<SpriteRenderer>();
             sprite.Sprite = VehicleParts.Lamp.Value;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 using Orlenta;
 
@@ -60,7 +61,8 @@ public static class TrafficTemplates
         train.speed = TrainSpeed;
         train.trainSound = TrafficSounds.TrainRolling;
         train.hornSound = TrafficSounds.TrainHorn;
-        VehicleParts.AddBody(root, TrainMass);
+        // Level on its track: nothing it touches lifts or turns it.
+        VehicleParts.AddBody(root, TrainMass, RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionY);
         var model = VehicleParts.Model(root, new Vector3(1.6f, 2.05f, VehicleMeshes.TrainLength));
         VehicleParts.Draw(model, VehicleMeshes.Train.Value, TrainPaint.Value);
         AddLamp(root, new Vector3(0f, 0.9f, (VehicleMeshes.TrainLength * 0.5f) + 0.015f), 1.3f, VehicleParts.HeadLightColor);

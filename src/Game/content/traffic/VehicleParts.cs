@@ -58,10 +58,12 @@ internal static class VehicleParts
         target.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
-    public static RigidBody AddBody(SceneObject root, float mass)
+    /// <summary>A dynamic body that keeps upright while it drives (a crash frees it to tumble).</summary>
+    public static RigidBody AddBody(SceneObject root, float mass, RigidBodyConstraints constraints = RigidBodyConstraints.FreezeRotation)
     {
         var body = root.AddComponent<RigidBody>();
         body.Mass = mass;
+        body.Constraints = constraints;
         return body;
     }
 

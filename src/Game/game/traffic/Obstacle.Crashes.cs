@@ -57,6 +57,7 @@ public partial class Obstacle
             return;
         rb.IsKinematic = false;
         rb.UseGravity = true;
+        rb.Constraints = RigidBodyConstraints.None;
         var d = TumbleDirection(playerTrans);
         rb.ApplyImpulse(d * 4f * (currentSpeed / speed));
         rb.ApplyAngularImpulse(Vector3.Transform(d, Rotation.AngleAxis(90f, Vector3.UnitY)) * 10f * MathF.PI);

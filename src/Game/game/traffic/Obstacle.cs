@@ -25,6 +25,9 @@ public partial class Obstacle : MapObject
     protected BaseEffect? explosionEffect;
     protected MapModel? mapModel;
 
+    // The body's authored axis locks hold while it drives; a tumble frees it.
+    private RigidBodyConstraints drivingConstraints;
+
     /// <summary>True: drives straight ahead; false: follows <see cref="WayPointMover"/>.</summary>
     public bool IsKinematic { get; set; } = true;
 
@@ -49,14 +52,16 @@ public partial class Obstacle : MapObject
         rb = SceneObject.GetComponentInChildren<RigidBody>(includeInactive: true);
         explosionEffect = SceneObject.GetComponentInChildren<BaseEffect>(includeInactive: true);
         mapModel = SceneObject.GetComponentInChildren<MapModel>(includeInactive: true);
+        drivingConstraints = rb?.Constraints ?? RigidBodyConstraints.None;
     }
 
     public override void OnActivate()
     {
         if (rb is not null)
         {
-            // A vehicle blown up or pushed away was left kinematic; back in traffic it is a solid body again.
+            // A vehicle blown up or pushed away was left kinematic, one that tumbled unlocked: back in traffic it drives again.
             rb.IsKinematic = false;
+            rb.Constraints = drivingConstraints;
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;
             rb.UseGravity = true;
