@@ -84,9 +84,15 @@ public partial class Obstacle : MapObject
         IsKinematic = true;
         IsCrash = false;
         currentSpeed = speed * speedRate;
-        var pitch = floor.Transform.LocalEulerAngles.X;
-        var tilt = Transform.InverseTransformDirection(Vector3.UnitX) * pitch;
-        Transform.EulerAngles += tilt;
+        TiltToSlope(floor.Transform.LocalEulerAngles.X);
+    }
+
+    // Tilts from the level heading, so a vehicle already turned to a pitched floor's axis is not pitched twice.
+    private void TiltToSlope(float pitch)
+    {
+        var level = new Vector3(0f, Transform.EulerAngles.Y, 0f);
+        var worldXInLevelFrame = Vector3.Transform(Vector3.UnitX, Quaternion.Inverse(Rotation.Euler(level)));
+        Transform.EulerAngles = level + (worldXInLevelFrame * pitch);
     }
 
     protected override void PhysicsStep()
