@@ -1,0 +1,4 @@
+/// <summary>A long bus.</summary>
+public class Bus : BaseCar
+{
+}

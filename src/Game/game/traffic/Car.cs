@@ -1,0 +1,4 @@
+/// <summary>A small car or a taxi.</summary>
+public class Car : BaseCar
+{
+}

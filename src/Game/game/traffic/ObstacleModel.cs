@@ -1,0 +1,6 @@
+using Orlenta;
+
+/// <summary>The visual and solid child of a vehicle.</summary>
+public class ObstacleModel : MapModel
+{
+}

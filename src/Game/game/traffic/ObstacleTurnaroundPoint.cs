@@ -1,0 +1,34 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Physics;
+using Orlenta;
+
+/// <summary>
+/// A trigger that puts a vehicle entering it on a way-point path (a start point) or back to straight driving along
+/// its current heading (an end point).
+/// </summary>
+public sealed class ObstacleTurnaroundPoint : Behaviour
+{
+    public bool isStart = true;
+
+    public Vector3[] wayPoints = [];
+
+    /// <summary>Stores the path the roundabout computed.</summary>
+    public void Init(Vector3[] points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        wayPoints = points;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (!other.SceneObject.CompareTag(Tags.Obstacle))
+            return;
+        if (other.SceneObject.GetComponentInParent<MapModel>()?.MapObj is not Obstacle obstacle)
+            return;
+        obstacle.IsKinematic = !isStart;
+        if (isStart)
+            obstacle.WayPointMover.Init(wayPoints);
+    }
+}

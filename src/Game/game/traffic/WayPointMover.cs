@@ -1,0 +1,55 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+
+/// <summary>
+/// Walks a queue of way points at a given speed, giving the position to move towards each step. Segments are
+/// walked as arcs about the world origin (a spherical interpolation of the points), so a path around a roundabout
+/// centred there follows the circle rather than its chords. After the last point the walker rests on it.
+/// </summary>
+public sealed class WayPointMover
+{
+    private readonly Queue<Vector3> wayPointQueue = new();
+    private Vector3 currentPoint;
+    private Vector3 nextPoint;
+    private float currentLength;
+    private float currentRatio;
+
+    /// <summary>Progress along the current segment, 0 at its start.</summary>
+    public float CurrentRatio => currentRatio;
+
+    public void Init(Vector3[] wayPoints)
+    {
+        ArgumentNullException.ThrowIfNull(wayPoints);
+        wayPointQueue.Clear();
+        foreach (var point in wayPoints)
+            wayPointQueue.Enqueue(point);
+        if (wayPointQueue.TryDequeue(out var first))
+            currentPoint = nextPoint = first;
+        UpdateBezier();
+    }
+
+    public Vector3 GetNextPoint(float moveSpeed)
+    {
+        if (currentLength <= 0f)
+        {
+            UpdateBezier();
+            return currentPoint;
+        }
+        currentRatio += moveSpeed / currentLength * Time.DeltaTime;
+        var p = Vector3X.Slerp(currentPoint, nextPoint, currentRatio);
+        if (currentRatio >= 1f)
+            UpdateBezier();
+        return p;
+    }
+
+    private void UpdateBezier()
+    {
+        if (!wayPointQueue.TryDequeue(out var point))
+            return;
+        currentRatio = 0f;
+        currentPoint = nextPoint;
+        nextPoint = point;
+        currentLength = Vector3.Distance(currentPoint, nextPoint);
+    }
+}
