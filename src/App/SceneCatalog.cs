@@ -18,6 +18,8 @@ internal static class SceneCatalog
         Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
         Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);
+        Scenes.Register(PanelsPreviewScene.ContinueName, PanelsPreviewScene.BuildContinue);
+        Scenes.Register(PanelsPreviewScene.LevelClearName, PanelsPreviewScene.BuildLevelClear);
     }
 
     /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>
