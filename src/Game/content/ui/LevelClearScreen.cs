@@ -17,6 +17,7 @@ public static class LevelClearScreen
     private static readonly Color Gold = Color.FromHex("#FFC93C");
     private static readonly Color NextFace = Color.FromHex("#3DBE6E");
     private static readonly Color NextShadow = Color.FromHex("#23874B");
+    private static readonly Color OfferShadow = Color.FromHex("#2F7DB0");
 
     /// <summary>One coin of the burst: it flies out fast and settles.</summary>
     public static readonly ObjectTemplate BurstCoin = new("BurstCoin", static root =>
@@ -47,7 +48,7 @@ public static class LevelClearScreen
     {
         var size = new Vector2(720f, 200f);
         var (button, face) = PanelKit.Button<MoreCoinButton>("MoreCoinButton", parent, OfferPosition, size,
-            InterfaceStyle.Rounded, InterfaceStyle.Accent, InterfaceStyle.AccentShadow, b =>
+            InterfaceStyle.Rounded, InterfaceStyle.Calm, OfferShadow, b =>
             {
                 b.onClick += panel.OnTapMoreCoinButton;
                 b.scaleCurve = Pulse;
@@ -73,7 +74,7 @@ public static class LevelClearScreen
         var (button, face) = PanelKit.Button<ButtonParts>("NextButton", parent, new Vector2(0f, -520f), new Vector2(660f, 190f),
             InterfaceStyle.Rounded, NextFace, NextShadow, b =>
             {
-                // One level per tap: a second tap during the fade would skip a level.
+                // Leaving the level happens once, whatever else taps it.
                 b.isOnlyOnce = true;
                 b.onClick += panel.OnTapNextButton;
             });
