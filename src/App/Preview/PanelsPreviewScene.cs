@@ -8,7 +8,7 @@ using Orlenta;
 namespace Lumo.App.Preview;
 
 /// <summary>
-/// The continue offer and the level-clear screen over a plain road, with the ad networks running and a stand-in
+/// The in-game screen, alone or under the continue offer or the level-clear screen, over a plain road, with the ad networks running and a stand-in
 /// flow: a revive hides the offer, a retry or the next level reloads the preview. Used to look at the panels
 /// before the game scene has them.
 /// </summary>
@@ -16,6 +16,7 @@ internal static class PanelsPreviewScene
 {
     public const string ContinueName = "continue";
     public const string LevelClearName = "levelclear";
+    public const string HudName = "hud";
 
     /// <summary>Coins of the level on the clear screen: enough for an offer of 108.</summary>
     private const int EarnedCoins = 60;
@@ -25,6 +26,8 @@ internal static class PanelsPreviewScene
     public static void BuildContinue() => Build(PanelType.Continue);
 
     public static void BuildLevelClear() => Build(PanelType.LevelClear);
+
+    public static void BuildHud() => Build(PanelType.Game);
 
     private static void Build(PanelType shown)
     {
@@ -44,14 +47,11 @@ internal static class PanelsPreviewScene
         _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
         _ = new SceneObject(nameof(PlayfabManager)).AddComponent<PlayfabManager>();
         var ui = InterfaceCanvas.Build();
-        Part<Panel>(ui.Layout, PanelType.Game);
+        GameScreen.Build(ui.Layout);
         ContinueScreen.Build(ui.Layout);
         LevelClearScreen.Build(ui.Layout);
         new SceneObject("Flow").AddComponent<PreviewFlow>().shown = shown;
     }
-
-    private static void Part<T>(Transform layout, PanelType type) where T : Panel, new() =>
-        InterfaceKit.Part<T>(InterfaceKit.Stretched(type + "Panel", layout), p => p.panelType = type);
 
     /// <summary>Shows the panel once a rewarded video is ready (or after a few seconds without one), as a crash or a goal would.</summary>
     private sealed class PreviewFlow : GameManager
