@@ -1,3 +1,4 @@
+using Lumo.Engine.Audio;
 using Lumo.Engine.Storage;
 using Orlenta;
 
@@ -14,6 +15,7 @@ public class ContinuePanel : Panel
 
     public int continueTimeLimit = 5;
     public ImageParts titleTransfer = null!;
+    public AudioClip? countSE;
 
     protected ContinueSystem continueSystem = null!;
     protected ReviveGauge reviveGauge = null!;
@@ -59,6 +61,8 @@ public class ContinuePanel : Panel
         if (count == prevCount)
             return;
         prevCount = count;
+        if (count > 0)
+            SoundManager.Instance?.Play(SoundType.SE, countSE, SoundManager.Space.TwoD, 0, 0.5f);
         if (count == SkipShownAtCount)
             titleTransfer.Activate();
     }

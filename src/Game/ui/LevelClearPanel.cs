@@ -1,6 +1,7 @@
 using System.Collections;
 using DezuzIdozod;
 using Lumo.Engine;
+using Lumo.Engine.Audio;
 using Lumo.Engine.Storage;
 using Orlenta;
 
@@ -23,6 +24,8 @@ public class LevelClearPanel : Panel
     public ButtonParts? newColorButton;
     public GetCoinEffect? coinEffect;
     public SceneObject? shareButton;
+    public AudioClip? appearSE;
+    public AudioClip? coinSE;
 
     private Routine? performance;
 
@@ -71,6 +74,7 @@ public class LevelClearPanel : Panel
                 yield return OfferDelay;
                 moreCoinButton.Activate();
                 moreCoinButton.ShowButton(offer);
+                PlaySE(appearSE);
                 yield return StepPause;
             }
         }
@@ -79,6 +83,7 @@ public class LevelClearPanel : Panel
             RateManager.Instance.ShowRateDialog();
         nextButton.Activate();
         shareButton?.SetActive(true);
+        PlaySE(appearSE);
     }
 
     public void OnTapNextButton()
@@ -137,6 +142,7 @@ public class LevelClearPanel : Panel
     public void AfterAdsOfMoreCoin()
     {
         coinEffect?.PlayEffect();
+        PlaySE(coinSE);
         MoneyManager.Instance?.EarnOnView(moreCoinButton.MyPrice);
         moreCoinButton.Deactivate();
         StartRoutine(LateAction(1f, OfferCarChangeLater));
@@ -174,6 +180,8 @@ public class LevelClearPanel : Panel
         ScoreManager.Instance?.SaveCurrentScore();
         LevelManager.Instance?.Increase();
     }
+
+    private static void PlaySE(AudioClip? clip) => SoundManager.Instance?.Play(SoundType.SE, clip, SoundManager.Space.TwoD, 0, 0.6f);
 
     private static ThisGameManager? Flow => GameManager.Instance as ThisGameManager;
 

@@ -26,6 +26,7 @@ public static class ContinueScreen
         BuildOffer(rect.Transform, panel);
         panel.titleTransfer = BuildSkip(rect.Transform);
         panel.continueTimeLimit = TimeLimit;
+        panel.countSE = InterfaceSounds.Tick;
         return panel;
     }
 

@@ -41,6 +41,8 @@ public static class LevelClearScreen
         panel.nextButton = BuildNext(parent, panel);
         panel.shareButton = BuildShare(parent);
         panel.coinEffect = BuildBurst(parent);
+        panel.appearSE = InterfaceSounds.Pop;
+        panel.coinSE = InterfaceSounds.Coins;
         return panel;
     }
 

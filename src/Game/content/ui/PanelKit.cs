@@ -42,10 +42,13 @@ public static class PanelKit
         var button = Part<T>(root, b =>
         {
             b.buttonImage = facePart;
+            b.onClick += PlayTap;
             author?.Invoke(b);
         });
         return (button, faceRect);
     }
+
+    private static void PlayTap() => InterfaceSounds.Play(InterfaceSounds.Tap);
 
     /// <summary>A label that fills its parent, localised when a key is given.</summary>
     public static TextParts Label(Transform parent, string name, string key, float size, Color color, bool outline = false)
