@@ -19,6 +19,9 @@ internal static class SceneCatalog
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
         Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);
         Scenes.Register(TrafficPreviewScene.Name, TrafficPreviewScene.Build);
+        Scenes.Register(PanelsPreviewScene.ContinueName, PanelsPreviewScene.BuildContinue);
+        Scenes.Register(PanelsPreviewScene.LevelClearName, PanelsPreviewScene.BuildLevelClear);
+        Scenes.Register(PanelsPreviewScene.HudName, PanelsPreviewScene.BuildHud);
     }
 
     /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>

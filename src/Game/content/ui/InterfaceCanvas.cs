@@ -9,6 +9,9 @@ using Orlenta;
 /// </summary>
 public static class InterfaceCanvas
 {
+    /// <summary>The name the level manager looks for its gauge under.</summary>
+    public const string ObjectName = "MainCanvas";
+
     public static readonly Vector2 LayoutSize = Canvas.DefaultReferenceResolution;
 
     public sealed record Built(Canvas Canvas, Transform Layout);
@@ -18,8 +21,7 @@ public static class InterfaceCanvas
     {
         using var building = Construction.Begin();
         ScreenUiTemplates.Register();
-        // The level manager looks for its gauge under this name.
-        var root = new SceneObject("MainCanvas");
+        var root = new SceneObject(ObjectName);
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
         canvas.ExpandToWindow = true;

@@ -25,20 +25,20 @@ public static class InterfaceIcons
     public static Sprite VibrationOff => vibrationOff ??= Draw("icon-vibration-off", p => (Phone(p) && !Slash(p, 0.085f)) || Slash(p, 0.045f));
 
     /// <summary>Rasterises a shape given in [-0.5, 0.5] with y up, anti-aliased by supersampling.</summary>
-    private static Sprite Draw(string name, Func<Vector2, bool> inside)
+    internal static Sprite Draw(string name, Func<Vector2, bool> inside, int size = Size)
     {
-        var texture = new Texture(name, Size, Size) { Repeat = false };
-        for (var y = 0; y < Size; y++)
+        var texture = new Texture(name, size, size) { Repeat = false };
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < size; x++)
             {
                 var hits = 0;
                 for (var sy = 0; sy < Samples; sy++)
                 {
                     for (var sx = 0; sx < Samples; sx++)
                     {
-                        var u = ((x + ((sx + 0.5f) / Samples)) / Size) - 0.5f;
-                        var v = 0.5f - ((y + ((sy + 0.5f) / Samples)) / Size);
+                        var u = ((x + ((sx + 0.5f) / Samples)) / size) - 0.5f;
+                        var v = 0.5f - ((y + ((sy + 0.5f) / Samples)) / size);
                         if (inside(new Vector2(u, v)))
                             hits++;
                     }

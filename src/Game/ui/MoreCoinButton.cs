@@ -1,0 +1,56 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lumo.Engine;
+using Orlenta;
+
+/// <summary>The offer of more coins for a rewarded video: it shows its price and pulses with a shine every few seconds.</summary>
+public class MoreCoinButton : ButtonParts
+{
+    private const float AppealScale = 1.15f;
+    private const float AppealSeconds = 0.6f;
+    private const float ShineSeconds = 1.2f;
+    private const float AppealInterval = 3f;
+    private static readonly Vector2 ShineSize = new(350f, 120f);
+    private static readonly Wait UntilNextAppeal = Wait.Seconds(AppealInterval);
+
+    public KagayakiEffect kagayakiEffect = null!;
+    public TextParts priceText = null!;
+
+    protected Routine? appealCor;
+
+    /// <summary>The coins on offer.</summary>
+    public int MyPrice { get; private set; }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        Stop();
+    }
+
+    public void Stop()
+    {
+        StopRoutine(appealCor);
+        appealCor = null;
+        kagayakiEffect.ResetPos();
+    }
+
+    public void ShowButton(int price)
+    {
+        MyPrice = price;
+        priceText.UpdateText(price.ToString(CultureInfo.InvariantCulture));
+        StopRoutine(appealCor);
+        appealCor = StartRoutine(Appeal());
+    }
+
+    private IEnumerator Appeal()
+    {
+        yield return null;
+        while (IsActive)
+        {
+            ChangeScale(Vector3.One, new Vector3(AppealScale), AppealSeconds, null);
+            kagayakiEffect.ShowKagayaki(ShineSize, 1f, ShineSeconds);
+            yield return UntilNextAppeal;
+        }
+    }
+}
