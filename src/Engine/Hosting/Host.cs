@@ -19,6 +19,8 @@ public sealed partial class Host
 
     public Host(string? dataDirectory = null, int? seed = null)
     {
+        // A host is a fresh run: its log and error count start empty, so one test's errors never leak into the next.
+        Log.Clear();
         Runtime.Reset();
         Scenes.Reset();
         Resources.Clear();
