@@ -12,6 +12,9 @@ public static class TitleScreen
 {
     public const string GameName = "Lumo Dash 3D";
 
+    // Below the level gauge and the score, which the game panel shows along the top edge.
+    private static readonly Vector2 GearPosition = new(-110f, -330f);
+
     public static TitlePanel Build(Transform layout)
     {
         // Authored values go in before any set-up runs, also when a caller builds outside a scene load.
@@ -23,7 +26,7 @@ public static class TitleScreen
         Image(start, Color.Clear, takesPointer: true);
         Part<GameTransfer>(start);
 
-        var title = Element("Title", panelRect.Transform, new Vector2(0f, 560f), new Vector2(1000f, 420f));
+        var title = Element("Title", panelRect.Transform, new Vector2(0f, 340f), new Vector2(1000f, 420f));
         Text(title, GameName, InterfaceStyle.TitleSize, InterfaceStyle.Paper, outline: true).LineSpacing = 0.9f;
         Part<TextParts>(title);
 
@@ -47,7 +50,7 @@ public static class TitleScreen
     private static ImageParts BuildSettings(Transform panel)
     {
         var corner = new Vector2(1f, 1f);
-        var shade = Element("GearShade", panel, new Vector2(-110f, -110f), new Vector2(170f, 170f), corner);
+        var shade = Element("GearShade", panel, GearPosition, new Vector2(170f, 170f), corner);
         Image(shade, InterfaceStyle.Shade, InterfaceStyle.Circle);
         Part<ImageParts>(shade);
 
@@ -71,7 +74,7 @@ public static class TitleScreen
         ];
 
         // Last, so the gear sits above the window it opens.
-        var gear = Element("SettingGear", panel, new Vector2(-110f, -110f), new Vector2(130f, 130f), corner);
+        var gear = Element("SettingGear", panel, GearPosition, new Vector2(130f, 130f), corner);
         Image(gear, InterfaceStyle.Paper, InterfaceIcons.Gear, takesPointer: true);
         Part<SettingIcon>(gear, g =>
         {
