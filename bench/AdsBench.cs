@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Lumo.Engine;
 using Lumo.Engine.Hosting;
@@ -29,26 +28,13 @@ internal static class AdsBench
             host.RunFrame(Host.DefaultFrameTime);
             Thread.Sleep(1);
         }
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             host.RunFrame(Host.DefaultFrameTime);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
+        });
         var onScreen = StandInAdScreen.Current?.Showing?.Label ?? "nothing";
-        Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-ads: frames={Frames} on_screen=\"{onScreen}\" ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+            $"bench-ads: {figures} on_screen=\"{onScreen}\""));
         host.Shutdown();
         return 0;
     }

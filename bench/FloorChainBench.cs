@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -53,18 +52,9 @@ internal static class FloorChainBench
         player.MyState = ActorState.State.Operational;
         player.Activate();
 
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
         const float dt = Host.DefaultFrameTime;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, _ =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             car.Forward = Vector3.Normalize(current.UpdateForward(dt, car));
             car.Position += car.Forward * Speed * dt;
             if (current.IsReached(car) && current.NextFloor is { } next)
@@ -82,13 +72,9 @@ internal static class FloorChainBench
                 stage.CreateStage();
             }
             host.RunFrame(dt);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-floors: frames={Frames} levels={LevelManager.Instance!.CurrentLevel} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+            $"bench-floors: {figures} levels={LevelManager.Instance!.CurrentLevel}"));
         host.Shutdown();
         return 0;
     }

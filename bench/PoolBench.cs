@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Lumo.Engine;
 using Lumo.Engine.Hosting;
@@ -47,17 +46,8 @@ internal static class PoolBench
         var live = new Queue<MapObject>[Kinds.Length];
         for (var k = 0; k < Kinds.Length; k++)
             live[k] = new Queue<MapObject>();
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             for (var k = 0; k < Kinds.Length; k++)
             {
                 // Keep about 15 of each kind out, as a level does with floors and traffic.
@@ -67,13 +57,9 @@ internal static class PoolBench
             }
             stage.UpdateCurrentProgress(frame % 30);
             host.RunFrame(Host.DefaultFrameTime);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-pools: frames={Frames} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+            $"bench-pools: {figures}"));
         host.Shutdown();
         return 0;
     }

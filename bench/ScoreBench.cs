@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -37,17 +36,8 @@ internal static class ScoreBench
         var gauge = LevelManager.Instance!.levelGauge!;
         const string nearMiss = "near miss";
 
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             var t = frame + WarmUpFrames;
             if (t % 12 == 0)
                 score.Increase(DistanceAward);
@@ -58,13 +48,9 @@ internal static class ScoreBench
             if (t % 60 == 0)
                 gauge.UpdateProgressBar((t / 60 % 30) / 30f, 0.25f);
             host.RunFrame(Host.DefaultFrameTime);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-score: frames={Frames} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections} score={score.CurrentScore} coins={money.CurrentAmount}"));
+            $"bench-score: {figures} score={score.CurrentScore} coins={money.CurrentAmount}"));
         host.Shutdown();
         return 0;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -90,26 +89,13 @@ internal static class SpineBench
 
     private static void Measure(Host host, string name, SceneObject car, Action<int>? events)
     {
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             car.Transform.Position += new Vector3(0f, 0f, 0.1f);
             events?.Invoke(frame + WarmUpFrames);
             host.RunFrame(Host.DefaultFrameTime);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-spine-{name}: frames={Frames} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections}"));
+            $"bench-spine-{name}: {figures}"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -67,17 +66,8 @@ internal static class UiAudioBench
         engine.Play();
         string[] scores = ["Score 100", "Score 200", "Score 300"];
 
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
             var t = (frame + WarmUpFrames) % 120;
             if (t == 30)
                 input.Press(canvas.LocalToScreen(gauges[^1].RectTransform, Vector2.Zero));
@@ -91,13 +81,9 @@ internal static class UiAudioBench
                 players[(t / 10) % players.Length].PlayOneShot(beep, 0.8f);
             engine.Pitch = 1f + (t / 120f);
             host.RunFrame(Host.DefaultFrameTime);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-ui: frames={Frames} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections} clicks={clicks}"));
+            $"bench-ui: {figures} clicks={clicks}"));
         host.Shutdown();
         return 0;
     }
