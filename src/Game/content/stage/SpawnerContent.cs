@@ -18,6 +18,7 @@ public static class SpawnerContent
         var table = new SpawnerTable();
         FloorTemplates.AddTo(table);
         CoinTemplates.AddTo(table);
+        TrafficTemplates.AddTo(table);
         return table;
     }
 }

@@ -12,8 +12,9 @@ public sealed class FloorTrafficTests : IDisposable
 
     public FloorTrafficTests()
     {
+        // Ahead of the game's own vehicles, which drive off: these stay where the floor put them.
         foreach (var kind in (SpawnerType[])[SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Train])
-            scene.Putter.table!.infoList.Add(new SpawnerInfo(kind, Vehicle(kind.ToString())));
+            scene.Putter.table!.infoList.Insert(0, new SpawnerInfo(kind, Vehicle(kind.ToString())));
         scene.Putter.table!.infoList.Add(new SpawnerInfo(SpawnerType.MovableBridge, new ObjectTemplate("MovableBridge", r => r.AddComponent<MovableBridge>())));
     }
 
