@@ -66,7 +66,7 @@ public static class ContinueScreen
 
     private static TitleTransfer BuildSkip(Transform parent)
     {
-        var rect = Element("SkipControl", parent, new Vector2(0f, -640f), new Vector2(1080f, 240f));
+        var rect = Element("SkipControl", parent, new Vector2(0f, -470f), new Vector2(1080f, 200f));
         Image(rect, Color.Clear, takesPointer: true);
         var skip = Part<TitleTransfer>(rect);
         var label = Stretched("Label", rect.Transform);

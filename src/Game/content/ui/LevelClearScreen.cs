@@ -73,7 +73,7 @@ public static class LevelClearScreen
 
     private static ButtonParts BuildNext(Transform parent, LevelClearPanel panel)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("NextButton", parent, new Vector2(0f, -520f), new Vector2(660f, 190f),
+        var (button, face) = PanelKit.Button<ButtonParts>("NextButton", parent, new Vector2(-100f, -450f), new Vector2(560f, 190f),
             InterfaceStyle.Rounded, NextFace, NextShadow, b =>
             {
                 // Leaving the level happens once, whatever else taps it.
@@ -86,9 +86,9 @@ public static class LevelClearScreen
 
     private static SceneObject BuildShare(Transform parent)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("ShareButton", parent, new Vector2(0f, -760f), new Vector2(150f, 150f),
+        var (button, face) = PanelKit.Button<ButtonParts>("ShareButton", parent, new Vector2(300f, -450f), new Vector2(170f, 170f),
             InterfaceStyle.Circle, InterfaceStyle.Paper, InterfaceStyle.Muted, b => b.onClick += Share);
-        PanelKit.Icon("Share", face.Transform, Vector2.Zero, new Vector2(96f, 96f), PanelIcons.Share, InterfaceStyle.Calm);
+        PanelKit.Icon("Share", face.Transform, Vector2.Zero, new Vector2(110f, 110f), PanelIcons.Share, InterfaceStyle.Calm);
         return button.SceneObject;
     }
 
