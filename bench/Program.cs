@@ -22,8 +22,10 @@ internal static class Program
                 return FloorChainBench.Run();
             case "score":
                 return ScoreBench.Run();
+            case "traffic":
+                return TrafficBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic");
                 return 2;
         }
     }

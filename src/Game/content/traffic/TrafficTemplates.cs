@@ -8,14 +8,15 @@ using Orlenta;
 /// <summary>
 /// The object templates of the traffic pools, and the models and parts other templates take from here: the
 /// truck's model for the environment and the crossing alarm for the railway roadside. Speeds are units per
-/// second before the road's speed rate.
+/// second before the road's speed rate; road vehicles share one speed, since a road sends its kinds at one rate
+/// down one lane and a faster kind would run into the slower one ahead.
 /// </summary>
 public static class TrafficTemplates
 {
     public const int CarSpeed = 10;
-    public const int TaxiSpeed = 12;
-    public const int BusSpeed = 8;
-    public const int TruckSpeed = 8;
+    public const int TaxiSpeed = CarSpeed;
+    public const int BusSpeed = CarSpeed;
+    public const int TruckSpeed = CarSpeed;
     public const int TrainSpeed = 40;
 
     private const float CarMass = 10f;

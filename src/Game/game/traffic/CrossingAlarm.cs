@@ -23,6 +23,10 @@ public class CrossingAlarm : MapObject
 
     private static readonly Vector3 BesideTrackPos = new(1.9f, 0f, -0.96f);
 
+    // Waits hold no progress, so the fixed ones are shared by every alarm.
+    private static readonly Wait FlashWait = Wait.Seconds(FlashStep);
+    private static readonly Wait TrainSoundWait = Wait.Seconds(TrainSoundDelay);
+
     public AudioClip? alartSound;
 
     public AudioClip? trainSound;
@@ -79,23 +83,24 @@ public class CrossingAlarm : MapObject
 
     private IEnumerator Alarm(float duration)
     {
+        var pause = Wait.Seconds(duration);
         yield return Wait.Seconds(Rng.Range(0.5f, 2.5f));
         while (true)
         {
             lamp?.StartFrash();
             ChangeScale(Vector3.One * RestScale, Vector3.One * FlashScale, PulseSeconds);
-            yield return Wait.Seconds(FlashStep);
+            yield return FlashWait;
             if (IsNearPlayer())
                 Ring();
             for (var i = 0; i < FlashCount; i++)
             {
                 lamp?.Frash();
-                yield return Wait.Seconds(FlashStep);
+                yield return FlashWait;
             }
             lamp?.EndFrash();
             trainRoad?.SpawnTrain();
             ChangeScale(Vector3.One * FlashScale, Vector3.One * RestScale, PulseSeconds);
-            yield return Wait.Seconds(duration);
+            yield return pause;
         }
     }
 
@@ -112,7 +117,7 @@ public class CrossingAlarm : MapObject
     // Left running when the alarm stops: the approaching train is already on its way.
     private IEnumerator PlayTrainSoundLater()
     {
-        yield return Wait.Seconds(TrainSoundDelay);
+        yield return TrainSoundWait;
         SoundManager.Instance?.Play(SoundType.SE, trainSound, Transform, SoundManager.Space.ThreeD, 0, SoundVolume);
     }
 }

@@ -11,6 +11,7 @@ public partial class Obstacle
 
     private static readonly float[] CrashShake = [0.2f, 0.1f];
     private static readonly float[] PlayerCrashShake = [1f, 0.2f];
+    private static readonly Wait ExplosionTime = Wait.Seconds(1f);
 
     protected static int ObstacleLayer => Layers.NameToLayer("Obstacle");
 
@@ -93,7 +94,7 @@ public partial class Obstacle
     {
         mapModel?.Hide();
         explosionEffect?.Emit(ExplosionParticles);
-        yield return Wait.Seconds(1f);
+        yield return ExplosionTime;
         Deactivate();
     }
 
