@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -51,29 +50,12 @@ internal static class TrafficBench
         });
         host.Start("Main");
 
-        var times = new double[Frames];
-        long bytes = 0;
-        var collections = 0;
-        var peak = 0;
-        const float dt = Host.DefaultFrameTime;
-        for (var frame = -WarmUpFrames; frame < Frames; frame++)
-        {
-            if (frame == 0)
-            {
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                collections = GC.CollectionCount(0);
-            }
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame(dt);
-            if (frame >= 0)
-                times[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (frame % 60 == 0)
-                peak = Math.Max(peak, SceneObject.FindAll<Obstacle>().Length);
-        }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Frames;
-        Array.Sort(times);
+        var figures = FrameMeter.Measure(WarmUpFrames, Frames, _ => host.RunFrame(Host.DefaultFrameTime));
+        // Pools only grow, so their sizes are the most vehicles of each kind ever out at once.
+        var pooled = ObjectPutter.Instance!.SceneObject.GetComponentsInChildren<Spawner>(includeInactive: true).Sum(s => s.spawnList.Count);
+        var crashed = SceneObject.FindAll<Obstacle>().Count(o => o.IsCrash);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-traffic: frames={Frames} vehicles_peak={peak} crashed={SceneObject.FindAll<Obstacle>().Count(o => o.IsCrash)} ms_per_frame_median={times[Frames / 2]:0.0000} ms_per_frame_p99={times[Frames * 99 / 100]:0.0000} alloc_bytes_per_frame={perFrame:0.0} gen0_collections={GC.CollectionCount(0) - collections} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
+            $"bench-traffic: {figures} vehicles_pooled={pooled} crashed={crashed} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
         host.Shutdown();
         return 0;
     }
