@@ -36,6 +36,8 @@ public partial class Obstacle : MapObject
     /// <summary>From the first crash until the next <see cref="Init"/>.</summary>
     public bool IsCrash { get; set; }
 
+    public int MyTotalFloorId => myFloor?.TotalFloorId ?? 0;
+
     public float CurrentSpeed => currentSpeed;
 
     public float MovingDistance => movingDistance;
