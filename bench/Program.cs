@@ -22,8 +22,10 @@ internal static class Program
                 return FloorChainBench.Run();
             case "score":
                 return ScoreBench.Run();
+            case "panels":
+                return PanelsBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, panels");
                 return 2;
         }
     }
