@@ -24,8 +24,10 @@ internal static class Program
                 return ScoreBench.Run();
             case "traffic":
                 return TrafficBench.Run();
+            case "panels":
+                return PanelsBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic, panels");
                 return 2;
         }
     }

@@ -4,7 +4,10 @@ using System.Numerics;
 using Lumo.Engine;
 using Orlenta;
 
-/// <summary>The offer of more coins for a rewarded video: it shows its price and pulses with a shine every few seconds.</summary>
+/// <summary>
+/// The offer of more coins for a rewarded video: its price counts up as it appears, and it pulses with a shine
+/// every few seconds.
+/// </summary>
 public class MoreCoinButton : ButtonParts
 {
     private const float AppealScale = 1.15f;
@@ -18,6 +21,8 @@ public class MoreCoinButton : ButtonParts
     public TextParts priceText = null!;
 
     protected Routine? appealCor;
+
+    private readonly RollingNumber shownPrice = new();
 
     /// <summary>The coins on offer.</summary>
     public int MyPrice { get; private set; }
@@ -38,10 +43,20 @@ public class MoreCoinButton : ButtonParts
     public void ShowButton(int price)
     {
         MyPrice = price;
-        priceText.UpdateText(price.ToString(CultureInfo.InvariantCulture));
+        shownPrice.Jump(0);
+        shownPrice.RollTo(price);
+        ShowPrice();
         StopRoutine(appealCor);
         appealCor = StartRoutine(Appeal());
     }
+
+    protected override void Update()
+    {
+        if (shownPrice.Step(Time.DeltaTime))
+            ShowPrice();
+    }
+
+    private void ShowPrice() => priceText.UpdateText(shownPrice.Shown.ToString(CultureInfo.InvariantCulture));
 
     private IEnumerator Appeal()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DezuzIdozod;
 using Lumo.Engine;
 using Lumo.Engine.Storage;
@@ -27,6 +28,8 @@ public sealed class LevelClearPanelTests : IDisposable
     private bool NextShown => Panel.nextButton.SceneObject.ActiveInHierarchy;
 
     private bool ShareShown => Panel.shareButton!.ActiveInHierarchy;
+
+    private string PriceShown => Panel.moreCoinButton.priceText.GetComponent<Text>()!.Value;
 
     private static MoneyManager Money => MoneyManager.Instance!;
 
@@ -80,7 +83,10 @@ public sealed class LevelClearPanelTests : IDisposable
         if (offer > 0)
         {
             Assert.Equal(offer, Panel.moreCoinButton.MyPrice);
-            Assert.Equal(offer.ToString(), Panel.moreCoinButton.priceText.GetComponent<Text>()!.Value);
+            Assert.InRange(int.Parse(PriceShown, CultureInfo.InvariantCulture), 1, offer - 1); // counting up
+            game.Seconds(0.5f);
+            Assert.Equal(offer.ToString(CultureInfo.InvariantCulture), PriceShown);
+            nextAt -= 0.5f;
         }
 
         game.Seconds(nextAt - 0.3f);

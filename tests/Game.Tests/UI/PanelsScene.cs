@@ -132,8 +132,8 @@ public sealed class PanelsScene : IDisposable
         _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
         _ = new SceneObject(nameof(PlayfabManager)).AddComponent<PlayfabManager>();
         var ui = InterfaceCanvas.Build();
-        foreach (var type in new[] { PanelType.Title, PanelType.Game })
-            InterfaceKit.Part<Panel>(InterfaceKit.Stretched(type + "Panel", ui.Layout), p => p.panelType = type);
+        InterfaceKit.Part<Panel>(InterfaceKit.Stretched("TitlePanel", ui.Layout), p => p.panelType = PanelType.Title);
+        GameScreen.Build(ui.Layout);
         ContinueScreen.Build(ui.Layout);
         LevelClearScreen.Build(ui.Layout);
         var player = new SceneObject("Player").AddComponent<PlayerProvider>();

@@ -26,9 +26,9 @@ public static class MainScene
 
         var ui = InterfaceCanvas.Build();
         TitleScreen.Build(ui.Layout);
-        GameHud.Build(BuildPanel(ui.Layout, PanelType.Game));
-        BuildPanel(ui.Layout, PanelType.Continue);
-        BuildPanel(ui.Layout, PanelType.LevelClear);
+        GameScreen.Build(ui.Layout);
+        ContinueScreen.Build(ui.Layout);
+        LevelClearScreen.Build(ui.Layout);
         BuildPanel(ui.Layout, PanelType.Shop);
         BuildPanel(ui.Layout, PanelType.NewSkinNotify);
 

@@ -6,8 +6,8 @@ using Orlenta;
 using static InterfaceKit;
 
 /// <summary>
-/// The continue panel over the dimmed game: a ring that drains around a big revive button with a small decline
-/// cross on its rim, and at the bottom the skip control that starts the level again.
+/// The continue panel over the dimmed game: how much of the level was driven, a ring that drains around a big
+/// revive button with a small decline cross on its rim, and below it the skip control that starts the level again.
 /// </summary>
 public static class ContinueScreen
 {
@@ -23,6 +23,9 @@ public static class ContinueScreen
     {
         var (panel, rect) = PanelKit.Overlay<ContinuePanel>("ContinuePanel", layout, PanelType.Continue, InterfaceStyle.Shade);
         rect.SceneObject.AddComponent<ContinueSystem>();
+        var progress = Element("Progress", rect.Transform, new Vector2(0f, 560f), new Vector2(1000f, 140f));
+        Text(progress, "", InterfaceStyle.TitleSize - 60f, InterfaceStyle.Paper, outline: true).Wrap = false;
+        Part<CurrentProgressText>(progress);
         BuildOffer(rect.Transform, panel);
         panel.titleTransfer = BuildSkip(rect.Transform);
         panel.continueTimeLimit = TimeLimit;

@@ -6,8 +6,8 @@ using Orlenta;
 using static InterfaceKit;
 
 /// <summary>
-/// The in-game panel: the hold gauge that follows the car and the tap-and-hold hint at the bottom. The score text
-/// and its pop-ups join the panel when the score's observer starts.
+/// The in-game panel: the level gauge and the coin balance up top, the tap-and-hold hint at the bottom and the
+/// hold gauge that follows the car. The score text and its pop-ups join the panel when the score's observer starts.
 /// </summary>
 public static class GameScreen
 {
@@ -18,6 +18,7 @@ public static class GameScreen
     {
         var rect = Stretched("GamePanel", layout);
         var panel = Part<Panel>(rect, p => p.panelType = PanelType.Game);
+        GameHud.Build(rect.Transform);
         BuildHint(rect.Transform);
         BuildHoldGauge(rect.Transform);
         return panel;
