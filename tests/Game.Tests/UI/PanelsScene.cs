@@ -136,7 +136,7 @@ public sealed class PanelsScene : IDisposable
             InterfaceKit.Part<Panel>(InterfaceKit.Stretched(type + "Panel", ui.Layout), p => p.panelType = type);
         ContinueScreen.Build(ui.Layout);
         LevelClearScreen.Build(ui.Layout);
-        var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+        var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
         new SceneObject("GameManager").AddComponent<ThisGameManager>().playerProvider = player;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumo.Engine;
-using Lumo.Engine.Maths;
 using Lumo.Engine.Rendering;
 using Orlenta;
 
@@ -18,7 +17,7 @@ public static class MainScene
         new SceneObject(nameof(Config)).AddComponent<Config>();
         new SceneObject(nameof(TimeController)).AddComponent<TimeController>();
 
-        BuildCameraAndLight();
+        BuildLight();
         var stage = new SceneObject("StageManager");
         stage.AddComponent<StageCreater>();
         stage.AddComponent<ThisStageManager>();
@@ -26,13 +25,16 @@ public static class MainScene
 
         var ui = InterfaceCanvas.Build();
         TitleScreen.Build(ui.Layout);
-        GameHud.Build(BuildPanel(ui.Layout, PanelType.Game));
+        var gamePanel = BuildPanel(ui.Layout, PanelType.Game);
+        GameHud.Build(gamePanel);
+        PlayerHud.Build(gamePanel);
         BuildPanel(ui.Layout, PanelType.Continue);
         BuildPanel(ui.Layout, PanelType.LevelClear);
         BuildPanel(ui.Layout, PanelType.Shop);
         BuildPanel(ui.Layout, PanelType.NewSkinNotify);
 
-        var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+        var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
+        CameraRig.Build(player);
         var loadingWindow = new SceneObject("LoadingWindow");
         var manager = new SceneObject(nameof(GameManager)).AddComponent<ThisGameManager>();
         manager.playerProvider = player;
@@ -40,16 +42,8 @@ public static class MainScene
         manager.skinList = new SceneObject(nameof(SkinList)).AddComponent<SkinList>();
     }
 
-    private static void BuildCameraAndLight()
+    private static void BuildLight()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 8f));
-        var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 45f;
-        lens.BackgroundColor = new Color(0.62f, 0.8f, 0.93f);
-        camera.AddComponent<CameraProvider>();
-
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
