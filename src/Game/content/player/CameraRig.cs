@@ -12,10 +12,10 @@ using Orlenta;
 public static class CameraRig
 {
     /// <summary>The rig's place relative to the car at the start.</summary>
-    public static readonly Vector3 Offset = new(-3.2f, 11.5f, -7.6f);
+    public static readonly Vector3 Offset = new(-2.6f, 15f, -10f);
 
     /// <summary>Where the lens looks, relative to the car: a little ahead, so the road in front gets the screen.</summary>
-    public static readonly Vector3 Aim = new(0f, 0f, 4.5f);
+    public static readonly Vector3 Aim = new(0f, 0f, 4f);
 
     public const float FieldOfView = 45f;
     private const float SpeedPullBack = 1.12f;

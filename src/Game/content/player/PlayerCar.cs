@@ -24,7 +24,7 @@ public static class PlayerCar
     private static readonly Color BrakeLamp = new(1f, 0.16f, 0.12f);
 
     // The headlight's colour is per unit of intensity: normal (10) is a soft beam, power-up (20) a bright one.
-    private static readonly Color HeadlightTint = new(0.07f, 0.066f, 0.05f);
+    private static readonly Color HeadlightTint = new(0.045f, 0.042f, 0.03f);
 
     public static readonly ObjectTemplate Template = new(Name, Build);
 

@@ -49,7 +49,7 @@ public static class PlayerHud
 
     private static TapAndHoldOperationViewer BuildHint(Transform panel)
     {
-        var rect = Element("TapAndHoldOperationViewer", panel, new Vector2(0f, -430f), new Vector2(700f, 520f));
+        var rect = Element("TapAndHoldOperationViewer", panel, new Vector2(0f, 80f), new Vector2(700f, 520f));
         var circleRect = Element("Circle", rect.Transform, new Vector2(0f, 60f), new Vector2(220f, 220f));
         var circle = Part<ImageParts>(circleRect);
         Image(circleRect, Color.White.WithAlpha(0.5f), InterfaceStyle.Circle);
