@@ -32,7 +32,11 @@ internal static class FloorChainBench
         Scenes.Register("Main", static () =>
         {
             new SceneObject("GameStructure").AddComponent<GameStructure>();
-            var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+            // The car's own motion is off: the bench drives it along the chain itself.
+            var car = PlayerCar.Template.Instantiate();
+            car.GetComponent<PlayerMover>()!.Enabled = false;
+            car.GetComponent<RigidBody>()!.IsKinematic = true;
+            var player = car.GetComponent<PlayerProvider>()!;
             new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = player;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
@@ -48,8 +52,9 @@ internal static class FloorChainBench
         stage.CreateStage();
         var current = creater.CurrentEndFloor!;
         car.Position = current.MyWorldPos;
-        player.CurrentFloor = current;
-        player.MyState = ActorState.State.Operational;
+        var mover = player.GetComponent<PlayerMover>()!;
+        mover.SkipFloor(current);
+        player.GetComponent<PlayerState>()!.MyState = ActorState.State.Operational;
         player.Activate();
 
         const float dt = Host.DefaultFrameTime;
@@ -62,7 +67,7 @@ internal static class FloorChainBench
                 current.Passed();
                 current = next;
                 current.Reached(car);
-                player.CurrentFloor = current;
+                mover.SkipFloor(current);
                 stage.CreateNextFloor();
                 stage.UpdateCurrentProgress(current.FloorId);
             }

@@ -32,9 +32,9 @@ internal static class SpineBench
             var ui = InterfaceCanvas.Build();
             TitleScreen.Build(ui.Layout);
         }
-        var car = new SceneObject("car");
+        var car = PlayerCar.Template.Instantiate();
         var manager = new SceneObject("GameManager").AddComponent<StillManager>();
-        manager.playerProvider = car.AddComponent<PlayerProvider>();
+        manager.playerProvider = car.GetComponent<PlayerProvider>();
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<CameraAction>();

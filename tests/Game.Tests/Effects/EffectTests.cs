@@ -58,9 +58,9 @@ public sealed class EffectTests
     public void ACoinSparkleFollowsTheCarAndReturnsToItsPoolWhenDone()
     {
         var manager = new SceneObject("GameManager").AddComponent<ThisGameManager>();
-        var car = new SceneObject("car");
+        var car = PlayerCar.Template.Instantiate();
         car.Transform.Position = new Vector3(0, 0, 20);
-        manager.playerProvider = car.AddComponent<PlayerProvider>();
+        manager.playerProvider = car.GetComponent<PlayerProvider>();
         // The follower sets up before the effect points it at the car, as the template orders them.
         var coin = Effect<CoinEffect>("sparkle", before: o => o.AddComponent<TargetTracker>().UpdateIsSyncDirection(false));
         coin.PlayEffect(new Vector3(0, 0, 10));
@@ -281,8 +281,7 @@ public sealed class EffectTemplateTests : IDisposable
     public void PooledSparklesComeFromTheTableFollowTheCarAndComeBackForReuse()
     {
         var manager = new SceneObject("GameManager").AddComponent<StillManager>();
-        var car = new SceneObject("car");
-        manager.playerProvider = car.AddComponent<PlayerProvider>();
+        manager.playerProvider = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>();
         var table = new SpawnerTable();
         EffectTemplates.AddTo(table);
         var putter = new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();

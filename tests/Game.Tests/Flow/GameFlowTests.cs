@@ -20,7 +20,7 @@ public sealed class GameFlowTests : IDisposable
             var switcher = new SceneObject("Panels").AddComponent<PanelSwitcher>();
             foreach (var type in new[] { PanelType.Title, PanelType.Game, PanelType.Continue, PanelType.LevelClear, PanelType.Shop })
                 new SceneObject(type.ToString(), switcher.Transform).AddComponent<Panel>().panelType = type;
-            var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+            var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
             manager = new SceneObject("GameManager").AddComponent<ThisGameManager>();
             manager.playerProvider = player;
             manager.skinList = new SceneObject("SkinList").AddComponent<SkinList>();

@@ -29,12 +29,15 @@ public sealed class CoinScene : IDisposable
         Money = new SceneObject("MoneyManager").AddComponent<MoneyManager>();
         Config.Instance!.CanPlayVibration = true;
 
-        var car = new SceneObject("Car") { Tag = Tags.Player, Layer = Layers.NameToLayer("Player") };
+        // The real car, moved by the tests rather than by its own motion.
+        var car = PlayerCar.Template.Instantiate();
+        car.Tag = Tags.Player;
         car.AddComponent<SphereCollider>().Radius = 0.5f;
-        Body = car.AddComponent<RigidBody>();
+        car.GetComponent<PlayerMover>()!.Enabled = false;
+        Body = car.GetComponent<RigidBody>()!;
         Body.UseGravity = false;
-        Player = car.AddComponent<PlayerProvider>();
-        Player.MyState = ActorState.State.Operational;
+        Player = car.GetComponent<PlayerProvider>()!;
+        Player.GetComponent<PlayerState>()!.MyState = ActorState.State.Operational;
         var flow = new SceneObject("GameManager").AddComponent<ThisGameManager>();
         flow.Enabled = false;
         flow.playerProvider = Player;

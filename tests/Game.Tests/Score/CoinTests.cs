@@ -47,7 +47,7 @@ public sealed class CoinTests : IDisposable
     [InlineData(ActorState.State.Operational, Tags.Obstacle, 0)]
     public void OnlyTheCarCollectsAndNotWhileItIgnoresContacts(ActorState.State state, string tag, long earned)
     {
-        scene.Player.MyState = state;
+        scene.Player.GetComponent<PlayerState>()!.MyState = state;
         scene.Player.SceneObject.Tag = tag;
         Row(new Vector3(0f, -1f, 5f));
 

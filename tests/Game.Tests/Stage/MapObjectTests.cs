@@ -148,7 +148,7 @@ public sealed class MapObjectTests
     public void NearThePlayerMeansLessThan50AheadAndLessThan3Behind(float ahead, bool near)
     {
         var manager = new SceneObject("GameManager").AddComponent<ThisGameManager>();
-        manager.playerProvider = new SceneObject("Player").AddComponent<PlayerProvider>();
+        manager.playerProvider = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
         manager.playerProvider.Transform.Position = new Vector3(4, 0, 100);
 
         obj.MyWorldPos = new Vector3(-7, 2, 100 + ahead);

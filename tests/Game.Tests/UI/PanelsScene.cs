@@ -136,7 +136,8 @@ public sealed class PanelsScene : IDisposable
         GameScreen.Build(ui.Layout);
         ContinueScreen.Build(ui.Layout);
         LevelClearScreen.Build(ui.Layout);
-        var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+        var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
+        CameraRig.Build(player);
         new SceneObject("GameManager").AddComponent<ThisGameManager>().playerProvider = player;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumo.Engine;
-using Lumo.Engine.Maths;
 using Lumo.Engine.Rendering;
 using Orlenta;
 
@@ -18,7 +17,7 @@ public static class MainScene
         new SceneObject(nameof(Config)).AddComponent<Config>();
         new SceneObject(nameof(TimeController)).AddComponent<TimeController>();
 
-        BuildCameraAndLight();
+        BuildLight();
         var stage = new SceneObject("StageManager");
         stage.AddComponent<StageCreater>();
         stage.AddComponent<ThisStageManager>();
@@ -32,7 +31,8 @@ public static class MainScene
         BuildPanel(ui.Layout, PanelType.Shop);
         BuildPanel(ui.Layout, PanelType.NewSkinNotify);
 
-        var player = new SceneObject("Player").AddComponent<PlayerProvider>();
+        var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
+        CameraRig.Build(player);
         var loadingWindow = new SceneObject("LoadingWindow");
         var manager = new SceneObject(nameof(GameManager)).AddComponent<ThisGameManager>();
         manager.playerProvider = player;
@@ -40,26 +40,17 @@ public static class MainScene
         manager.skinList = new SceneObject(nameof(SkinList)).AddComponent<SkinList>();
     }
 
-    private static void BuildCameraAndLight()
+    private static void BuildLight()
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 8f));
-        var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 45f;
-        lens.BackgroundColor = new Color(0.62f, 0.8f, 0.93f);
-        camera.AddComponent<CameraProvider>();
-
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         sun.AddComponent<Light>();
     }
 
     /// <summary>An empty panel of a kind whose content comes with its own screen, so switching to it already works.</summary>
-    private static Transform BuildPanel(Transform layout, PanelType type)
+    private static void BuildPanel(Transform layout, PanelType type)
     {
         var rect = InterfaceKit.Stretched(type + "Panel", layout);
         InterfaceKit.Part<Panel>(rect, p => p.panelType = type);
-        return rect.Transform;
     }
 }

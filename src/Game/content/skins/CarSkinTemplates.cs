@@ -27,6 +27,7 @@ public static class CarSkinTemplates
             skin.tailLumpPos = recipe.TailLumpPos;
             skin.matType = recipe.MatType;
             skin.themaColor = theme;
+            CarModels.Build(root, skin, recipe.Model, theme);
         });
     }
 }

@@ -1,4 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
 using Orlenta;
 
-/// <summary>The animated hint that shows the one control; its behaviour comes with the car.</summary>
-public class TapAndHoldOperationViewer : ScreenParts;
+/// <summary>
+/// The hint that shows the one control: a finger presses while a circle grows under "tap and hold", lifts while
+/// "release" lights up, over and over, then fades away. The first level's tutorial teaches it instead when it runs.
+/// </summary>
+public class TapAndHoldOperationViewer : ScreenParts
+{
+    private const float PhaseSeconds = 1.5f;
+    private const float FadeSeconds = 1f;
+    private const float DimAlpha = 0.4f;
+    private static readonly Vector3 PressedFinger = new(30f, 0f, 0f);
+    private static readonly Color Transparent = Color.White.WithAlpha(0f);
+    private static readonly Wait PhaseWait = Wait.Seconds(PhaseSeconds);
+    private static readonly Wait FadeWait = Wait.Seconds(FadeSeconds);
+
+    public int repeatCount = 100;
+    public ImageParts? finger;
+    public ImageParts? tapArea;
+    public List<TextParts> messageList = [];
+
+    private Routine? cor;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        finger ??= Child<ImageParts>("Finger");
+        tapArea ??= Child<ImageParts>("Circle");
+        if (messageList.Count == 0 && Child<TextParts>("TapAndHoldText") is { } hold && Child<TextParts>("ReleaseText") is { } release)
+            messageList = [hold, release];
+    }
+
+    /// <summary>Shown from the second level on, and on the first only when the tutorial is not running.</summary>
+    public override bool CanActivate()
+    {
+        if ((LevelManager.Instance?.CurrentLevel ?? 0) != 0)
+            return true;
+        if (ThisStageManager.Instance is not { IsUseTutorial: true })
+            return true;
+        SceneObject.SetActive(false);
+        return false;
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        StopRoutine(cor);
+        cor = StartRoutine(Showing());
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        StopRoutine(cor);
+        cor = null;
+    }
+
+    private IEnumerator Showing()
+    {
+        if (tapArea is not null)
+        {
+            tapArea.SceneObject.SetActive(true);
+            tapArea.ChangeColor(Color.White.WithAlpha(0f));
+        }
+        for (var i = 0; i < repeatCount; i++)
+        {
+            ShowPress();
+            yield return PhaseWait;
+            ShowRelease();
+            yield return PhaseWait;
+        }
+        finger?.ChangeColor(Transparent, FadeSeconds);
+        tapArea?.ChangeColor(Transparent, FadeSeconds);
+        foreach (var message in messageList)
+            message.ChangeTextColor(Transparent, FadeSeconds);
+        yield return FadeWait;
+        Deactivate();
+    }
+
+    private void ShowPress()
+    {
+        if (tapArea is not null)
+        {
+            tapArea.ChangeColor(Color.White);
+            tapArea.Show();
+            tapArea.ChangeScale(Vector3.Zero, Vector3.One, PhaseSeconds, null);
+        }
+        finger?.Rotate(PressedFinger);
+        SetMessages(1f, DimAlpha);
+    }
+
+    private void ShowRelease()
+    {
+        tapArea?.Hide();
+        finger?.Rotate(Vector3.Zero);
+        SetMessages(DimAlpha, 1f);
+    }
+
+    private void SetMessages(float holdAlpha, float releaseAlpha)
+    {
+        if (messageList.Count > 0)
+            messageList[0].ChangeTextColor(Color.White.WithAlpha(holdAlpha));
+        if (messageList.Count > 1)
+            messageList[1].ChangeTextColor(Color.White.WithAlpha(releaseAlpha));
+    }
+
+    private T? Child<T>(string name) where T : Component => Transform.FindDeep(name)?.SceneObject.GetComponent<T>();
+}

@@ -2,7 +2,7 @@ using Lumo.Engine;
 
 namespace Orlenta;
 
-/// <summary>The run state of an actor; the state changes come with the player's car.</summary>
+/// <summary>The run state of an actor. The game's state holder fills in the changes; the base only stores the value.</summary>
 public class ActorState : Behaviour
 {
     public enum State
@@ -12,5 +12,19 @@ public class ActorState : Behaviour
         Goal = 2,
     }
 
-    public State MyState { get; set; }
+    protected State myState;
+
+    public State MyState
+    {
+        get => myState;
+        set => myState = value;
+    }
+
+    public virtual void Init() { }
+
+    public virtual void Activate() { }
+
+    public virtual void Deactivate() { }
+
+    public virtual void Reactivate() { }
 }

@@ -27,7 +27,7 @@ public sealed class FloorScene : IDisposable
         Scenes.Register("Main", static () =>
         {
             new SceneObject("GameStructure").AddComponent<GameStructure>();
-            var player = new SceneObject("Player") { Tag = Tags.Player }.AddComponent<PlayerProvider>();
+            var player = StandInCar();
             new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = player;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
@@ -50,14 +50,24 @@ public sealed class FloorScene : IDisposable
 
     public ObjectPutter Putter => ObjectPutter.Instance!;
 
-    // The only place the tests reach into the player's car: what its state holder and motion would report.
-    public void SetPlayerState(ActorState.State state) => Player.MyState = state;
+    /// <summary>The player's car with its own motion off: the tests move it and walk its floors themselves.</summary>
+    private static PlayerProvider StandInCar()
+    {
+        var car = PlayerCar.Template.Instantiate();
+        car.Tag = Tags.Player;
+        car.GetComponent<PlayerMover>()!.Enabled = false;
+        car.GetComponent<RigidBody>()!.IsKinematic = true;
+        return car.GetComponent<PlayerProvider>()!;
+    }
 
-    public void SetPlayerFloor(BaseFloor floor) => Player.CurrentFloor = floor;
+    // The only place the tests reach into the player's car: what its state holder and motion would report.
+    public void SetPlayerState(ActorState.State state) => Player.GetComponent<PlayerState>()!.MyState = state;
+
+    public void SetPlayerFloor(BaseFloor floor) => Player.GetComponent<PlayerMover>()!.SkipFloor(floor);
 
     public void ActivatePlayer() => Player.Activate();
 
-    public void CrashPlayer() => Player.Deactivate(null, 1f);
+    public void CrashPlayer() => Player.Deactivate();
 
     public void ReactivatePlayer() => Player.Reactivate();
 

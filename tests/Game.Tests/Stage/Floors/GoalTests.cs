@@ -16,8 +16,7 @@ public sealed class GoalTests : IDisposable
     public GoalTests()
     {
         var player = scene.Player;
-        car = player.AddComponent<RigidBody>();
-        car.IsKinematic = true;
+        car = player.GetComponent<RigidBody>()!;
         var body = player.AddComponent<CapsuleCollider>();
         body.Radius = 0.35f;
         body.Height = 1.75f;
