@@ -76,7 +76,6 @@ public sealed class TitleScreenTests : IDisposable
         var window = SceneObject.Find("SettingsWindow");
         Assert.Null(window); // switched off: found only among active objects
         Assert.Equal(TitleScreen.GameName, SceneObject.Find("Title")!.GetComponent<Text>()!.Value);
-        Assert.Equal("1. Tap & Hold", SceneObject.Find("Hint")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

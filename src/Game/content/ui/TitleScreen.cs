@@ -30,18 +30,6 @@ public static class TitleScreen
         Text(title, GameName, InterfaceStyle.TitleSize, InterfaceStyle.Paper, outline: true).LineSpacing = 0.9f;
         Part<TextParts>(title);
 
-        // A soft pill keeps the blinking hint readable over sky and road alike.
-        var pill = Element("HintBack", panelRect.Transform, new Vector2(0f, -560f), new Vector2(640f, 130f));
-        Image(pill, InterfaceStyle.Shade, InterfaceStyle.Rounded);
-        Part<ImageParts>(pill);
-        var hint = Element("Hint", panelRect.Transform, new Vector2(0f, -560f), new Vector2(1000f, 140f));
-        // No outline: the hint blinks, and an outline would stay behind as the letters fade.
-        Text(hint, "", InterfaceStyle.HintSize, InterfaceStyle.Paper);
-        Part<FrashingText>(hint, h =>
-        {
-            h.languageKey = "common.operation";
-            h.frashDuration = 0.6f;
-        });
 
         panel.window = BuildSettings(panelRect.Transform);
         return panel;
