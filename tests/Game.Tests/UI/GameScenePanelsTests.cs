@@ -74,4 +74,19 @@ public sealed class GameScenePanelsTests : IDisposable
         Assert.Equal(5, LevelManager.Instance!.CurrentLevel);
         Assert.Equal(5, Prefs.LoadEncryptedInt(LevelManager.Key, 0));
     }
+
+    [Fact]
+    public void TheInGameHintAlternatesHoldAndReleaseOverTheRoad()
+    {
+        var hint = SceneObject.FindFirst<TapAndHoldOperationViewer>()!;
+        Assert.True(hint.IsActive);
+        var hold = hint.messageList[0].GetComponent<Text>()!;
+        var release = hint.messageList[1].GetComponent<Text>()!;
+        Assert.Equal(("1. Tap & Hold", "2. Release"), (hold.Value, release.Value));
+        Assert.True(hold.Color.A > release.Color.A);
+        Seconds(1.5f);
+        Assert.True(release.Color.A > hold.Color.A);
+        Assert.NotNull(hint.finger);
+        Assert.NotNull(hint.tapArea);
+    }
 }
