@@ -16,6 +16,9 @@ public sealed class Gradient
             this.alphaKeys = [(0f, 1f)];
     }
 
+    /// <summary>The colour keys in time order; there is always at least one.</summary>
+    public ReadOnlySpan<(float Time, Color Color)> ColorKeys => colorKeys;
+
     public static Gradient Of(Color from, Color to) => new([(0f, from), (1f, to)], [(0f, from.A), (1f, to.A)]);
 
     public Color Evaluate(float time)
