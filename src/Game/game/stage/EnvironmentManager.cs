@@ -61,7 +61,11 @@ public sealed class EnvironmentManager : SingletonComponent<EnvironmentManager>
     {
         base.SetUp();
         SetParent(GameStructure.Type.Manager);
-        myEnvironment ??= Resources.Load<Orlenta.Environment>(Orlenta.Environment.ResourcePath);
+        if (myEnvironment is null)
+        {
+            EnvironmentContent.Register();
+            myEnvironment = Resources.Load<Orlenta.Environment>(Orlenta.Environment.ResourcePath);
+        }
         Refresh();
     }
 

@@ -1,18 +1,207 @@
+using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
 using Orlenta;
 
-/// <summary>Lays the roadside piece of every floor and the scenery on plain ground.</summary>
+/// <summary>
+/// Lays the roadside piece of every floor: ground in alternating stripes (with trees, houses and signals on
+/// built-up ground), water, crossing roads and railways.
+/// </summary>
 public sealed class GroundManager : SingletonComponent<GroundManager>
 {
+    private const float StripeOffset = -1.95f;
+    private const float PlainOffset = -1.9f;
+    private const float SceneryDrop = -0.21f;
+    private const float ProbeHeight = 2f;
+    private const float ProbeLength = 8f;
+    private const float RightGap = 1f;
+    private const float LeftGap = 1.25f;
+    private const int LastVariant = 5;
+    private const float HouseChance = 0.4f;
+    private const float HouseGap = 1.5f;
+    private const float HouseHalfWidth = 1.5f;
+
+    private static readonly Vector3 ProbeHalfSize = new(0.1f, 0.1f, 0.1f);
+
     /// <summary>Which of the two ground colours and heights the next ground piece gets.</summary>
     public bool stripedPattern;
 
-    public BaseSide? PutGround(BaseFloor baseFloor, Vector3 startPos, SideType sideType, bool putTrafficSignal) => null;
+    private int floorMask;
 
-    public void UpdateColor(Transform groundTrans) { }
+    public bool StripedPattern => stripedPattern;
 
-    public void PutMapObj(SpawnerType type, Vector3 spawnPos, float halfWidth) { }
+    protected override void SetUp()
+    {
+        base.SetUp();
+        SetParent(GameStructure.Type.Manager);
+        floorMask = Layers.GetMask("Floor");
+    }
 
-    public void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct) { }
+    /// <summary>The roadside piece for a floor, placed at <paramref name="startPos"/>; null for an unknown side type or a missing pool.</summary>
+    public BaseSide? PutGround(BaseFloor baseFloor, Vector3 startPos, SideType sideType, bool putTrafficSignal)
+    {
+        ArgumentNullException.ThrowIfNull(baseFloor);
+        if (sideType is < SideType.Ground or > SideType.Asterisk)
+            return null;
+        var pitch = baseFloor.Transform.EulerAngles.X;
+        switch (sideType)
+        {
+            case SideType.Road or SideType.Train or SideType.DashCarRoad or SideType.Asterisk:
+                var pitched = Take(PoolOf(sideType)) as BaseSide;
+                if (pitched is not null)
+                {
+                    pitched.MyWorldPos = startPos;
+                    pitched.MyLocalRotation = new Vector3(pitch, 0f, 0f);
+                }
+                return pitched;
+            case SideType.River or SideType.Highway or SideType.HighRoundabout or SideType.Roundabout:
+                var level = Take(PoolOf(sideType)) as BaseSide;
+                if (level is not null)
+                    level.MyWorldPos = startPos;
+                return level;
+            default:
+                return PutPlainGround(baseFloor, startPos, pitch, sideType == SideType.MapObjGround, putTrafficSignal);
+        }
+    }
+
+    /// <summary>The pool a side type's piece comes from.</summary>
+    public static SpawnerType PoolOf(SideType sideType) => sideType switch
+    {
+        SideType.River => SpawnerType.Waterway,
+        SideType.Road => SpawnerType.SideRoad,
+        SideType.Train => SpawnerType.RailRoad,
+        SideType.Highway => SpawnerType.HighwayRoad,
+        SideType.HighRoundabout => SpawnerType.HighRoundabout,
+        SideType.DashCarRoad => SpawnerType.SideDashCarRoad,
+        SideType.Roundabout => SpawnerType.SideRoundabout,
+        SideType.Asterisk => SpawnerType.SideAsteriskRoad,
+        _ => SpawnerType.Ground,
+    };
+
+    /// <summary>Gives a ground piece the colour of the current stripe.</summary>
+    public void UpdateColor(Transform groundTrans)
+    {
+        ArgumentNullException.ThrowIfNull(groundTrans);
+        var environment = EnvironmentManager.Instance;
+        var material = stripedPattern ? environment?.GroundColorMat : environment?.GroundColorMat2;
+        if (material is not null && groundTrans.SceneObject.GetComponentInChildren<Lumo.Engine.Rendering.Renderer>() is { } renderer)
+            renderer.SharedMaterial = material;
+    }
+
+    /// <summary>Puts one object of <paramref name="type"/> at <paramref name="spawnPos"/>; a tree shows one of its first three variants.</summary>
+    public MapObject? PutMapObj(SpawnerType type, Vector3 spawnPos, float halfWidth)
+    {
+        var obj = Take(type);
+        if (obj is null)
+            return null;
+        obj.MyWorldPos = spawnPos;
+        if (obj is Tree tree)
+            tree.ShowTree(Rng.Range(0, 3));
+        return obj;
+    }
+
+    /// <summary>Lines both sides of a floor with trees from <paramref name="randomAct"/>'s variants, and a signal on request.</summary>
+    public void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct) =>
+        Put(targetFloor, centerPos, count, putTrafficSignal, randomAct, null);
+
+    private Ground? PutPlainGround(BaseFloor floor, Vector3 startPos, float pitch, bool withScenery, bool putTrafficSignal)
+    {
+        var ground = Take(SpawnerType.Ground) as Ground;
+        if (ground is null)
+            return null;
+        ground.MyWorldPos = startPos;
+        ground.MyLocalRotation = new Vector3(pitch, 0f, 0f);
+        ground.Transform.Translate(Transform.Up * (stripedPattern ? StripeOffset : PlainOffset), Space.Self);
+        UpdateColor(ground.Transform);
+        stripedPattern = !stripedPattern;
+        if (withScenery)
+            StartRoutine(SpawnMapObj(ground, floor, startPos, putTrafficSignal));
+        return ground;
+    }
+
+    private IEnumerator SpawnMapObj(Ground owner, BaseFloor floor, Vector3 centerPos, bool putTrafficSignal)
+    {
+        yield return null;
+        // The floor may have been retired within the frame; its ground then owns nothing new.
+        if (!owner.SceneObject.ActiveSelf)
+            yield break;
+        var v = Rng.Value;
+        var (low, high, slots) = v switch
+        {
+            < 0.1f => (0, 2, 13),
+            < 0.35f => (-3, 2, 13),
+            < 0.6f => (3, 8, 10),
+            _ => (-2, 7, 10),
+        };
+        Put(floor, centerPos, slots, putTrafficSignal, () => Rng.Range(low, high), owner);
+    }
+
+    private void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct, Ground? owner)
+    {
+        ArgumentNullException.ThrowIfNull(targetFloor);
+        ArgumentNullException.ThrowIfNull(randomAct);
+        var w = targetFloor.RoadWidth;
+        var basePos = centerPos + (Vector3.UnitY * SceneryDrop);
+        float edge;
+        if (putTrafficSignal)
+        {
+            var signal = PutMapObj(SpawnerType.TrafficSignal, basePos + (Vector3.UnitX * (w - 0.6f)), 0f);
+            if (signal is not null)
+                owner?.AddScenery(signal);
+            edge = basePos.X + w - 0.6f;
+        }
+        else
+            edge = basePos.X + (w * 0.5f) + 0.3f;
+        edge = PutRow(basePos, edge, 1f, RightGap, count, randomAct, owner);
+        if (owner is not null)
+            PutHouse(owner, basePos, edge, 1f);
+        edge = PutRow(basePos, basePos.X - ((w * 0.5f) + 0.3f), -1f, LeftGap, count, randomAct, owner);
+        if (owner is not null)
+            PutHouse(owner, basePos, edge, -1f);
+    }
+
+    /// <summary>Now and then a house beyond the trees, facing the road; never on a road.</summary>
+    private void PutHouse(Ground owner, Vector3 basePos, float edge, float side)
+    {
+        if (Rng.Value >= HouseChance)
+            return;
+        var x = edge + ((HouseGap + HouseHalfWidth) * side);
+        if (Physics.BoxCast(new Vector3(x, basePos.Y + ProbeHeight, basePos.Z), ProbeHalfSize, -Vector3.UnitY, out _, Quaternion.Identity, ProbeLength, floorMask))
+            return;
+        var house = PutMapObj(SpawnerType.House, new Vector3(x, basePos.Y, basePos.Z), HouseHalfWidth);
+        if (house is null)
+            return;
+        house.MyWorldRotation = new Vector3(0f, side > 0f ? 180f : 0f, 0f);
+        owner.AddScenery(house);
+    }
+
+    /// <summary>Fills <paramref name="count"/> slots outwards from <paramref name="edge"/>; the new edge.</summary>
+    private float PutRow(Vector3 basePos, float edge, float side, float gap, int count, Func<int> randomAct, Ground? owner)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var n = randomAct();
+            if (n is < 0 or > LastVariant)
+            {
+                edge += gap * side;
+                continue;
+            }
+            var probe = new Vector3(edge, basePos.Y + ProbeHeight, basePos.Z);
+            if (Physics.BoxCast(probe, ProbeHalfSize, -Vector3.UnitY, out _, Quaternion.Identity, ProbeLength, floorMask))
+                continue;
+            if (Take(SpawnerType.Tree) is not Tree tree)
+                continue;
+            tree.ShowTree(n);
+            var size = tree.CurrentSize.X;
+            tree.MyWorldPos = new Vector3(edge + (size * 0.5f * side), basePos.Y, basePos.Z);
+            edge += size * side;
+            owner?.AddScenery(tree);
+        }
+        return edge;
+    }
+
+    private static MapObject? Take(SpawnerType type) =>
+        ObjectPutter.Instance?.Spawn(type)?.SceneObject.GetComponent<MapObject>();
 }

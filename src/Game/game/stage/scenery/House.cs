@@ -29,6 +29,7 @@ public class House : MapObject
         built.Transform.LocalScale = initScale;
         built.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
         var box = built.AddComponent<BoxCollider>();
+        box.FitToMeshes();
         box.Size -= new Vector3(0.01f, 0f, 0f);
         box.IsTrigger = true;
         built.AddComponent<MapModel>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
 using Orlenta;
 
@@ -14,13 +15,23 @@ public class Tree : MapObject
 
     public int CurrentNum => currentNum;
 
+    /// <summary>The ground piece the tree was laid on, which retires it; none for a tree put on its own.</summary>
+    public Ground? Owner { get; set; }
+
     /// <summary>The model size of the shown variant; zero when none is shown.</summary>
     public Vector3 CurrentSize => currentNum < treeList.Count ? treeList[currentNum].ModelSize : Vector3.Zero;
+
+    protected override void SetUp()
+    {
+        base.SetUp();
+        Transform.LocalScale = initScale;
+    }
 
     public override void OnActivate()
     {
         base.OnActivate();
-        MyWorldRotation = new Vector3(0f, Yaws[Lumo.Engine.Maths.Rng.Range(0, Yaws.Length)], 0f);
+        Owner = null;
+        MyWorldRotation = new Vector3(0f, Yaws[Rng.Range(0, Yaws.Length)], 0f);
     }
 
     /// <summary>Shows variant <paramref name="num"/>, hiding the others; the variant count hides them all.</summary>
