@@ -16,6 +16,10 @@ public static class MainScene
         new SceneObject(nameof(GameStructure)).AddComponent<GameStructure>();
         new SceneObject(nameof(Config)).AddComponent<Config>();
         new SceneObject(nameof(TimeController)).AddComponent<TimeController>();
+        // The environment reads the level for its colour scheme, so the level manager is set up first.
+        new SceneObject(nameof(LevelManager)).AddComponent<LevelManager>();
+        new SceneObject(nameof(EnvironmentManager)).AddComponent<EnvironmentManager>();
+        new SceneObject(nameof(GroundManager)).AddComponent<GroundManager>();
 
         BuildLight();
         var stage = new SceneObject("StageManager");
@@ -44,7 +48,7 @@ public static class MainScene
     {
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
+        WorldLook.Build(sun.AddComponent<Light>());
     }
 
     /// <summary>An empty panel of a kind whose content comes with its own screen, so switching to it already works.</summary>
