@@ -22,6 +22,7 @@ public static class EnvironmentContent
         colorSchema = ColorSchemes.Build(),
         treeModel = SceneryTemplates.RoundTreeModel,
         trafficSignalModel = SignalTemplates.Model,
+        truckModel = TrafficTemplates.TruckModel,
         obstacleHeadLightColor = new Color(1f, 0.96f, 0.78f),
         obstacleBackLightColor = new Color(1f, 0.18f, 0.16f),
         playerRoadMat = new Material("Player road"),

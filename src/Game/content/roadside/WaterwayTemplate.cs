@@ -31,7 +31,7 @@ public static class WaterwayTemplate
         trigger.Size = new Vector3(Length, 2f, Depth);
         waterway.waterModel = water.AddComponent<WaterModel>();
         waterway.splashEffect = Splash(root);
-        waterway.splashSound = WaterSounds.Splash;
+        waterway.splashSound = TrafficSounds.Splash;
     });
 
     private static Orlenta.BaseEffect Splash(SceneObject root)

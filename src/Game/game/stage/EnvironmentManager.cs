@@ -37,7 +37,8 @@ public sealed class EnvironmentManager : SingletonComponent<EnvironmentManager>
             var count = myEnvironment?.ColorCount ?? 0;
             if (count == 0)
                 return null;
-            var level = LevelManager.Instance?.CurrentLevel ?? 0;
+            // Found, not made: a level manager made here would miss its gauge, which the scene builds later.
+            var level = SceneObject.FindFirst<LevelManager>()?.CurrentLevel ?? 0;
             return myEnvironment!.colorSchema!.colorList[((level % count) + count) % count];
         }
     }

@@ -31,6 +31,10 @@ public sealed class FloorScene : IDisposable
             new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = player;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
+            // Crashing traffic shakes the camera.
+            var camera = new SceneObject("Main Camera") { Tag = Lumo.Engine.Rendering.Camera.MainCameraTag };
+            camera.AddComponent<Lumo.Engine.Rendering.Camera>();
+            camera.AddComponent<CameraProvider>();
             var stage = new SceneObject("StageManager");
             stage.AddComponent<StageCreater>();
             stage.AddComponent<ThisStageManager>();

@@ -10,6 +10,8 @@ public class RailRoad : BaseSide, ITrainRoad
     protected bool isRight;
     protected bool isCrash;
 
+    private readonly SentTraffic sent = new();
+
     public bool IsRight => isRight;
 
     public bool IsCrash => isCrash;
@@ -45,8 +47,8 @@ public class RailRoad : BaseSide, ITrainRoad
 
     public virtual void SpawnObstacle(SpawnerType type, Vector3 spawnPos, bool isRightLane, float distance, float speedRate)
     {
-        if (myFloor is not null)
-            CrossingEnds.Send(myFloor, type, spawnPos, isRightLane, distance, speedRate);
+        if (myFloor is not null && CrossingEnds.Send(myFloor, type, spawnPos, isRightLane, distance, speedRate) is { } obstacle)
+            sent.Add(obstacle, myFloor);
     }
 
     public virtual Vector3 GetMaxPos(bool isRight, bool isShift) => CrossingEnds.MaxPos(MyWorldPos, Transform.Up, myFloor, isRight, isShift);
@@ -63,5 +65,6 @@ public class RailRoad : BaseSide, ITrainRoad
     {
         base.OnDeactivate();
         alarm?.Deactivate();
+        sent.RetireAll(myFloor);
     }
 }

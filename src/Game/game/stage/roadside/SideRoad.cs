@@ -23,6 +23,8 @@ public class SideRoad : BaseSide
     protected Vector3 centerPos;
     protected Routine? obstacleCor;
 
+    private readonly SentTraffic sent = new();
+
     public float SpeedRate => speedRate;
 
     public bool IsCrash => isCrash;
@@ -121,12 +123,13 @@ public class SideRoad : BaseSide
     {
         base.OnDeactivate();
         StopRoutine(obstacleCor);
+        sent.RetireAll(myFloor);
     }
 
     protected void SpawnObstacle(SpawnerType kind, Vector3 spawnPos, bool isRightLane, float rate)
     {
-        if (myFloor is not null)
-            CrossingEnds.Send(myFloor, kind, spawnPos, isRightLane, myFloor.RoadLength, rate);
+        if (myFloor is not null && CrossingEnds.Send(myFloor, kind, spawnPos, isRightLane, myFloor.RoadLength, rate) is { } obstacle)
+            sent.Add(obstacle, myFloor);
     }
 
     private void RestartSpawning(Func<float> interval)

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Hosting;
+using Lumo.Engine.Physics;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Stage.Roadside;
+
+/// <summary>
+/// A headless scene with physics, the game's spawner table (plus plain stand-in vehicles, so traffic can be
+/// counted without the vehicles' own motion), the level, environment, ground and stage managers, a tracking
+/// camera and a stand-in for the player's car with a solid body.
+/// </summary>
+public sealed class RoadsideScene : IDisposable
+{
+    public static readonly SpawnerType[] Vehicles = [SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Train];
+
+    public RoadsideScene(int seed = 1, int level = 0, Orlenta.Environment? environment = null)
+    {
+        DataDirectory = Directory.CreateTempSubdirectory("lumo-roadside-").FullName;
+        Host = new Host(DataDirectory, seed);
+        Host.Physics = new PhysicsWorld();
+        Log.Sink = null;
+        Log.Clear();
+        LevelManager.LevelOverride = level;
+        Resources.Register(LevelContent.StageTableAPath, new StageTable());
+        Resources.Register(LevelContent.StageTableBPath, new StageTable());
+        var table = SpawnerContent.Build();
+        table.infoList.RemoveAll(info => Vehicles.Contains(info.type));
+        foreach (var kind in Vehicles)
+            table.infoList.Add(new SpawnerInfo(kind, StandInVehicle(kind)));
+        Resources.Register(SpawnerTable.ResourcePath, table);
+        if (environment is not null)
+            Resources.Register(Orlenta.Environment.ResourcePath, environment);
+        Scenes.Register("Main", static () =>
+        {
+            new SceneObject("GameStructure").AddComponent<GameStructure>();
+            var player = new SceneObject("Player") { Tag = Tags.Player, Layer = Layers.NameToLayer("Player") };
+            player.Transform.Position = new Vector3(0f, 30f, -60f);
+            player.AddComponent<RigidBody>().UseGravity = false;
+            player.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.7f, 1.8f);
+            var provider = player.AddComponent<PlayerProvider>();
+            provider.MyState = ActorState.State.Operational;
+            new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = provider;
+            new SceneObject("LevelManager").AddComponent<LevelManager>();
+            new SceneObject("EnvironmentManager").AddComponent<EnvironmentManager>();
+            new SceneObject("GroundManager").AddComponent<GroundManager>();
+            new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
+            var stage = new SceneObject("StageManager");
+            stage.AddComponent<StageCreater>();
+            stage.AddComponent<ThisStageManager>();
+            var camera = new SceneObject("Main Camera") { Tag = Lumo.Engine.Rendering.Camera.MainCameraTag };
+            camera.AddComponent<Lumo.Engine.Rendering.Camera>();
+            var tracker = camera.AddComponent<TargetTracker>();
+            tracker.playTracking = true;
+            camera.AddComponent<CameraProvider>().Tracker = tracker;
+        });
+        Host.Start("Main");
+    }
+
+    public string DataDirectory { get; }
+
+    public Host Host { get; }
+
+    public PlayerProvider Player => SceneObject.FindFirst<PlayerProvider>()!;
+
+    public StageCreater Creater => SceneObject.FindFirst<StageCreater>()!;
+
+    public GroundManager Grounds => GroundManager.Instance!;
+
+    public EnvironmentManager Environment => EnvironmentManager.Instance!;
+
+    public bool CameraTracks => CameraProvider.Instance!.Tracker!.playTracking;
+
+    /// <summary>Builds one floor of a kind after the newest one, as the stage creator does for a level record.</summary>
+    public T Build<T>(LineType kind, int slope = 0, BaseGimmick? gimmick = null) where T : BaseFloor
+    {
+        Creater.CreateFloor(new LevelTable.Floor(kind, slope) { myGimmick = gimmick }, 0);
+        return (T)Creater.PrevSpawnFloor!;
+    }
+
+    public List<T> Active<T>() where T : class =>
+        [.. SceneObject.FindAll<T>().Where(c => c is Component { SceneObject.ActiveInHierarchy: true })];
+
+    public int PoolSize(SpawnerType type) =>
+        ObjectPutter.Instance!.SceneObject.GetComponentsInChildren<Spawner>(includeInactive: true)
+            .FirstOrDefault(s => s.spawnerType == type)?.spawnList.Count ?? 0;
+
+    public void Seconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>A vehicle that stays where it is put: a box on the "Obstacle" layer under its map object.</summary>
+    private static ObjectTemplate StandInVehicle(SpawnerType kind) => new(kind.ToString(), root =>
+    {
+        root.AddComponent<Obstacle>();
+        var model = new SceneObject("Model", root.Transform) { Tag = Tags.Obstacle, Layer = Layers.NameToLayer("Obstacle") };
+        model.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.7f, 1.8f);
+        model.AddComponent<MapModel>();
+    });
+
+    /// <summary>The game's manager without its start-up flow: the tests build floors themselves.</summary>
+    private sealed class QuietGameManager : ThisGameManager
+    {
+        protected override void Start() { }
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        LevelManager.LevelOverride = null;
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+}
+
+/// <summary>Stands for a level's gimmick: records every vehicle a floor's roadside sends out, and when.</summary>
+public sealed class SpawnRecorder : BaseGimmick
+{
+    public List<(float Time, Obstacle Vehicle, Vector3 Position, float Yaw)> Spawns { get; } = [];
+
+    public override void OnSpawnObstacle(Obstacle obs) => Spawns.Add((Time.Elapsed, obs, obs.MyWorldPos, obs.MyWorldRotation.Y));
+}
