@@ -147,6 +147,29 @@ public sealed class SceneryTests : IDisposable
         Assert.InRange(scene.PoolSize(SpawnerType.Tree), live, (kept + 1) * mostTreesPerPiece);
     }
 
+    [Fact]
+    public void AHouseIsScaledALittleDifferentlyAndItsModelIsATriggerOnTheObstacleLayer()
+    {
+        var scales = new HashSet<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            var house = SceneObject.Instantiate(HouseTemplates.House).GetComponent<House>()!;
+            var model = house.Transform.Find("Model")!.SceneObject;
+            var box = model.GetComponent<BoxCollider>()!;
+
+            Assert.InRange(house.initScale.X, 0.7f, 1f);
+            Assert.Equal(house.initScale, model.Transform.LocalScale);
+            Assert.Equal((Tags.Obstacle, Layers.NameToLayer("Obstacle")), (model.Tag, model.Layer));
+            Assert.True(box.IsTrigger);
+            var fitted = model.GetComponent<Lumo.Engine.Rendering.MeshFilter>()!.Mesh!.Bounds.Size;
+            Assert.Equal(fitted.X - 0.01f, box.Size.X, 3);
+            Assert.Equal(fitted.Y, box.Size.Y, 3);
+            Assert.NotNull(model.GetComponent<MapModel>());
+            scales.Add(house.initScale.X);
+        }
+        Assert.True(scales.Count > 1);
+    }
+
     private sealed class FloatNear : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-3f;
