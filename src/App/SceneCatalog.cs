@@ -19,6 +19,7 @@ internal static class SceneCatalog
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
         Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);
         Scenes.Register(TrafficPreviewScene.Name, TrafficPreviewScene.Build);
+        Scenes.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
         Scenes.Register(PanelsPreviewScene.ContinueName, PanelsPreviewScene.BuildContinue);
         Scenes.Register(PanelsPreviewScene.LevelClearName, PanelsPreviewScene.BuildLevelClear);
         Scenes.Register(PanelsPreviewScene.HudName, PanelsPreviewScene.BuildHud);

@@ -92,6 +92,19 @@ public sealed class EnvironmentTests
     }
 
     [Fact]
+    public void TheGameSceneOpensUnderTheSchemesSky()
+    {
+        using var storage = new Storage.TempStorage();
+        Scenes.Register(MainScene.Name, MainScene.Build);
+        storage.Host.Start(MainScene.Name);
+
+        var sky = EnvironmentManager.Instance!.CurrentColor;
+        Assert.Equal(sky, Lumo.Engine.Rendering.Camera.Main!.BackgroundColor);
+        Assert.Equal(sky, RenderSettings.FogColor);
+        Assert.True(RenderSettings.Fog);
+    }
+
+    [Fact]
     public void TheGamesEnvironmentHasFiveSchemesOrMoreEachWithItsOwnRoadsAndColours()
     {
         var environment = EnvironmentContent.Build();

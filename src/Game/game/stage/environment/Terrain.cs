@@ -12,7 +12,20 @@ public class Terrain : Lumo.Engine.Behaviour
         var color = environment.CurrentColor;
         GetComponent<Renderer>()?.Material.SetColor(Material.ColorProperty, color);
         RenderSettings.FogColor = color;
-        if (Camera.Main is { } main)
+        if (MainCamera() is { } main)
             main.BackgroundColor = color;
+    }
+
+    // Cameras register when enabled, after every set-up of the scene has run; the tag finds one before that.
+    private static Camera? MainCamera()
+    {
+        if (Camera.Main is { } main)
+            return main;
+        foreach (var tagged in Lumo.Engine.SceneObject.FindAllWithTag(Camera.MainCameraTag))
+        {
+            if (tagged.GetComponent<Camera>() is { } camera)
+                return camera;
+        }
+        return null;
     }
 }
