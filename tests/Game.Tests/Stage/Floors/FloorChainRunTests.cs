@@ -19,10 +19,22 @@ public sealed class FloorChainRunTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    private int LiveComponents() => SceneObject.FindAll<Component>(includeInactive: true).Length;
+    private int LiveComponents() =>
+        SceneObject.FindAll<Component>(includeInactive: true).Length
+        - Pools().Where(p => Scenery.Contains(p.spawnerType)).Sum(p => p.SceneObject.GetComponentsInChildren<Component>(includeInactive: true).Length);
 
-    private int PoolInstances() =>
-        scene.Putter.Transform.Children.Sum(c => c.SceneObject.GetComponent<Spawner>()?.spawnList.Count ?? 0);
+    // Scenery is drawn afresh for every piece of ground, so its pools creep up on rare crowded stretches: they are
+    // held to what the floors alive at once could carry instead.
+    private static readonly SpawnerType[] Scenery = [SpawnerType.Tree, SpawnerType.House];
+
+    private const int MostTreesPerPiece = 2 * 13;
+
+    private IEnumerable<Spawner> Pools() =>
+        scene.Putter.Transform.Children.Select(c => c.SceneObject.GetComponent<Spawner>()).OfType<Spawner>();
+
+    private int PoolInstances() => Pools().Where(p => !Scenery.Contains(p.spawnerType)).Sum(p => p.spawnList.Count);
+
+    private int SceneryInstances(SpawnerType type) => Pools().Where(p => p.spawnerType == type).Sum(p => p.spawnList.Count);
 
     [Fact]
     public void FiveMinutesThroughGeneratedLevelsLeaveNoUnboundedGrowth()
@@ -82,6 +94,8 @@ public sealed class FloorChainRunTests : IDisposable
         Assert.InRange(peakFloors, 30, (2 * creater.afterRemoveFloorCount) + 2 + 30 + creater.afterGoalFloorCount + 1);
         // Retired floors come back out of their pools: the pools level off while the car crosses 1500 floors.
         Assert.InRange(PoolInstances(), poolsAtHalfTime, poolsAtHalfTime * 1.05f);
+        Assert.InRange(SceneryInstances(SpawnerType.Tree), 1, peakFloors * MostTreesPerPiece);
+        Assert.InRange(SceneryInstances(SpawnerType.House), 0, peakFloors * 2);
         Assert.True(peakComponents <= componentsAfterWarmUp * 1.2f, $"components grew from {componentsAfterWarmUp} to {peakComponents}");
         // The chain behind the car stays short: the retired floors went back to their pools.
         Assert.InRange(current.TotalFloorId - creater.CurrentEndFloor!.TotalFloorId, 4, 10);

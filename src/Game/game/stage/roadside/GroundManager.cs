@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
@@ -28,6 +27,7 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
     /// <summary>Which of the two ground colours and heights the next ground piece gets.</summary>
     public bool stripedPattern;
 
+    private readonly List<SceneryRequest> pendingScenery = [];
     private int floorMask;
 
     public bool StripedPattern => stripedPattern;
@@ -103,8 +103,11 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
     }
 
     /// <summary>Lines both sides of a floor with trees from <paramref name="randomAct"/>'s variants, and a signal on request.</summary>
-    public void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct) =>
-        Put(targetFloor, centerPos, count, putTrafficSignal, randomAct, null);
+    public void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct)
+    {
+        ArgumentNullException.ThrowIfNull(randomAct);
+        Put(targetFloor, centerPos, count, putTrafficSignal, new VariantDraw(randomAct, 0, 0), null);
+    }
 
     private Ground? PutPlainGround(BaseFloor floor, Vector3 startPos, float pitch, bool withScenery, bool putTrafficSignal)
     {
@@ -117,16 +120,32 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
         UpdateColor(ground.Transform);
         stripedPattern = !stripedPattern;
         if (withScenery)
-            StartRoutine(SpawnMapObj(ground, floor, startPos, putTrafficSignal));
+            pendingScenery.Add(new SceneryRequest(ground, floor, startPos, putTrafficSignal, Time.FrameCount));
         return ground;
     }
 
-    private IEnumerator SpawnMapObj(Ground owner, BaseFloor floor, Vector3 centerPos, bool putTrafficSignal)
+    // The scenery goes in one frame after its ground, once the floors placed in the same frame stand where the
+    // probes look. Requests wait in a list rather than in a routine each, so laying ground makes no garbage.
+    protected override void Update()
     {
-        yield return null;
+        var now = Time.FrameCount;
+        var done = 0;
+        for (var i = 0; i < pendingScenery.Count; i++)
+        {
+            var request = pendingScenery[i];
+            if (request.Frame >= now)
+                pendingScenery[done++] = request;
+            else
+                SpawnMapObj(request);
+        }
+        pendingScenery.RemoveRange(done, pendingScenery.Count - done);
+    }
+
+    private void SpawnMapObj(SceneryRequest request)
+    {
         // The floor may have been retired within the frame; its ground then owns nothing new.
-        if (!owner.SceneObject.ActiveSelf)
-            yield break;
+        if (!request.Owner.SceneObject.ActiveSelf)
+            return;
         var v = Rng.Value;
         var (low, high, slots) = v switch
         {
@@ -135,13 +154,12 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
             < 0.6f => (3, 8, 10),
             _ => (-2, 7, 10),
         };
-        Put(floor, centerPos, slots, putTrafficSignal, () => Rng.Range(low, high), owner);
+        Put(request.Floor, request.CenterPos, slots, request.PutTrafficSignal, new VariantDraw(null, low, high), request.Owner);
     }
 
-    private void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, Func<int> randomAct, Ground? owner)
+    private void Put(BaseFloor targetFloor, Vector3 centerPos, int count, bool putTrafficSignal, VariantDraw randomAct, Ground? owner)
     {
         ArgumentNullException.ThrowIfNull(targetFloor);
-        ArgumentNullException.ThrowIfNull(randomAct);
         var w = targetFloor.RoadWidth;
         var basePos = centerPos + (Vector3.UnitY * SceneryDrop);
         float edge;
@@ -178,11 +196,11 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
     }
 
     /// <summary>Fills <paramref name="count"/> slots outwards from <paramref name="edge"/>; the new edge.</summary>
-    private float PutRow(Vector3 basePos, float edge, float side, float gap, int count, Func<int> randomAct, Ground? owner)
+    private float PutRow(Vector3 basePos, float edge, float side, float gap, int count, VariantDraw randomAct, Ground? owner)
     {
         for (var i = 0; i < count; i++)
         {
-            var n = randomAct();
+            var n = randomAct.Next();
             if (n is < 0 or > LastVariant)
             {
                 edge += gap * side;
@@ -204,4 +222,12 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
 
     private static MapObject? Take(SpawnerType type) =>
         ObjectPutter.Instance?.Spawn(type)?.SceneObject.GetComponent<MapObject>();
+
+    private readonly record struct SceneryRequest(Ground Owner, BaseFloor Floor, Vector3 CenterPos, bool PutTrafficSignal, int Frame);
+
+    /// <summary>The variant of each slot: from the caller's draw when given, else uniform in [low, high).</summary>
+    private readonly record struct VariantDraw(Func<int>? Draw, int Low, int High)
+    {
+        public int Next() => Draw?.Invoke() ?? Rng.Range(Low, High);
+    }
 }
