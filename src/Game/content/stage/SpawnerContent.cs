@@ -19,6 +19,7 @@ public static class SpawnerContent
         FloorTemplates.AddTo(table);
         CoinTemplates.AddTo(table);
         TrafficTemplates.AddTo(table);
+        EffectTemplates.AddTo(table);
         return table;
     }
 }
