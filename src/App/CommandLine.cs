@@ -18,6 +18,9 @@ internal sealed class CommandLine
     public Uri? SettingsUrl { get; private set; }
     public float? AdDelay { get; private set; }
     public float? AdFill { get; private set; }
+    public bool Bot { get; private set; }
+    public int? Levels { get; private set; }
+    public bool BotRevive { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -34,6 +37,9 @@ internal sealed class CommandLine
           --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
           --ad-delay SECONDS  how long the stand-in ad networks take to load an ad (default 1)
           --ad-fill RATE      share of stand-in ad loads that fill, 0 (never) to 1 (always, the default)
+          --bot             let the autopilot play: it holds and lets go by the traffic ahead
+          --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
+          --bot-revive      with --bot: take the continue offer instead of declining it
           --help            show this text
         """;
 
@@ -53,6 +59,12 @@ internal sealed class CommandLine
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
+                case "--bot": c.Bot = true; break;
+                case "--bot-revive": c.BotRevive = true; break;
+                case "--levels":
+                    if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
+                    c.Levels = levels;
+                    break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames":
                     if (!TryCount(Next(), out var frames)) { error = "--frames needs a whole number of frames, 1 or more"; return c; }
@@ -113,7 +125,9 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (c.Screenshot is not null && c.Frames is null)
+        if (!c.Bot && (c.Levels is not null || c.BotRevive))
+            error = "--levels and --bot-revive need --bot";
+        else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)
             error = "--screenshot needs the window; it can't be used with --headless";

@@ -1,6 +1,7 @@
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
+using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
 
@@ -44,7 +45,7 @@ internal static class Program
         }
         AdsSettings.Current = AdsSettingsFile.Load(Application.PersistentDataPath);
         AdsSettingsFile.ApplyOptions(AdsSettings.Current, options.SettingsUrl, options.AdDelay, options.AdFill);
-        if (options.Headless && options.Scene is null)
+        if (options.Headless && options.Scene is null && !options.Bot)
         {
             Scenes.Register(EmptyScene, static () => { });
             host.Start(EmptyScene);
@@ -58,15 +59,21 @@ internal static class Program
             Console.Error.WriteLine($"error: there is no scene \"{start}\"; scenes: {string.Join(", ", Scenes.Names.Order())}");
             return 2;
         }
+        var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive) : null;
         if (options.Headless)
         {
             host.Start(start);
-            host.RunFrames(options.Frames ?? 600);
+            if (bot is null)
+                host.RunFrames(options.Frames ?? 600);
+            else
+                AutoPlay.RunHeadless(host, bot, options.Frames, options.Levels ?? 1);
             return Finish(host, saved: true);
         }
         using var window = WindowHost.Open(host);
         if (window is null)
             return 1;
+        if (bot is not null)
+            PointerInput.Source = bot.Input;
         host.Start(start);
         var saved = window.Run(options.Frames, options.Screenshot);
         return Finish(host, saved);

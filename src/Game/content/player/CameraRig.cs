@@ -53,6 +53,7 @@ public static class CameraRig
         tracker.trackType = TargetTracker.TrackType.DiffSync;
         tracker.trackMethod = TargetTracker.TrackMethod.Lerp;
         tracker.isSyncDirection = false;
+        tracker.playTracking = true;
         tracker.speed = 6;
         tracker.virtualCamera = virtualCamera;
         tracker.virtualCamera2 = streaks;

@@ -109,8 +109,14 @@ public partial class PlayerMover
     /// <summary>Blowing up traffic in power-up mode stops the car dead.</summary>
     public void OnBlowUp() => Init();
 
+    /// <summary>
+    /// The car drives on by itself over the run-out road. Its collider is off from here on, so it glides on its
+    /// heading instead of falling through the road.
+    /// </summary>
     public void OnGoal()
     {
+        rb.UseGravity = false;
+        rb.Velocity = Vector3.Zero;
         if (virtualCamera is { SceneObject.ActiveSelf: true })
             virtualCamera.SceneObject.SetActive(false);
         if (isBraking)

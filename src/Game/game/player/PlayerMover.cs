@@ -107,6 +107,9 @@ public partial class PlayerMover : ActorMover
         if (provider.MyState == ActorState.State.Ignore)
             return;
         CheckReachPoint();
+        // Parked at the end of the road after the goal.
+        if (provider.MyState == ActorState.State.Ignore)
+            return;
         var interval = Time.FixedDeltaTime;
         if (isCorrect)
         {

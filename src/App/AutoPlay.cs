@@ -1,0 +1,33 @@
+using System.Globalization;
+using Lumo.Engine.Hosting;
+using Orlenta;
+
+namespace Lumo.App;
+
+/// <summary>The app's side of <c>--bot</c>: starts the autopilot, runs it headless to its end, and reports its results.</summary>
+internal static class AutoPlay
+{
+    /// <summary>Game time allowed per attempt before a headless run gives up on a stuck game.</summary>
+    private const int FramesPerAttempt = 60 * 60 * 4;
+
+    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive)
+    {
+        var bot = AutoPlayer.Start(attempts, takeRevive);
+        bot.QuitWhenDone = true;
+        host.AddSummaryField("levels_cleared", () => Text(bot.LevelsCleared));
+        host.AddSummaryField("crashes", () => Text(bot.Crashes));
+        host.AddSummaryField("score", () => Text(bot.BestScore));
+        host.AddSummaryField("coins", () => Text(MoneyManager.Instance?.CurrentAmount ?? 0));
+        host.AddSummaryField("level", () => Text(AutoPlayer.StoredLevel));
+        return bot;
+    }
+
+    /// <summary>Plays until the autopilot is done, or the frame limit (given, or four minutes per attempt) runs out.</summary>
+    public static void RunHeadless(Host host, AutoPlayer bot, int? frameLimit, int attempts)
+    {
+        var limit = frameLimit ?? FramesPerAttempt * attempts;
+        host.RunUntil(() => bot.IsDone, limit);
+    }
+
+    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
+}
