@@ -26,6 +26,7 @@ internal static class CarStage
         camera.FieldOfView = 45f;
         camera.BackgroundColor = Sky;
         camera.FarClipPlane = 130f;
+        cameraObject.AddComponent<Orlenta.CameraProvider>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
