@@ -14,7 +14,7 @@ internal static class CarLineupScene
 
     public static void Build()
     {
-        CarStage.Build(new Vector3(5f, 12f, -9f), new Vector3(0f, 0f, 6f));
+        CarStage.Build(new Vector3(3f, 12.5f, -9.5f), new Vector3(-0.3f, 0f, 6f));
         var slot = 0;
         foreach (var table in SkinContent.Tables)
         {

@@ -268,7 +268,7 @@ public static class CarBodies
             .Box(Metal, new Vector3(-0.34f, 1.04f, -0.5f), new Vector3(0.1f, 0.36f, 0.1f));
         Bumpers(b, 1.12f, -1.2f, 0.5f, 0.6f);
         Lamps(b, 1.12f, -1.2f, 0.74f, 0.36f);
-        return Shape("truck", b, Wheels(0.5f, 0.72f, -0.74f, 0.34f, 0.26f), -1.22f, hasBooster: true, exhaustY: 1.22f);
+        return Shape("truck", b, Wheels(0.44f, 0.72f, -0.74f, 0.34f, 0.24f), -1.22f, hasBooster: true, exhaustY: 1.22f);
     }
 
     private static List<WheelSpot> Wheels(float x, float frontZ, float rearZ, float radius, float width = 0.16f) =>
