@@ -23,6 +23,8 @@ internal static class SceneCatalog
         Scenes.Register(PanelsPreviewScene.ContinueName, PanelsPreviewScene.BuildContinue);
         Scenes.Register(PanelsPreviewScene.LevelClearName, PanelsPreviewScene.BuildLevelClear);
         Scenes.Register(PanelsPreviewScene.HudName, PanelsPreviewScene.BuildHud);
+        Scenes.Register(CarLineupScene.Name, CarLineupScene.Build);
+        Scenes.Register(CarDriveScene.Name, CarDriveScene.Build);
     }
 
     /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>

@@ -2,10 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Physics;
+using Lumo.Engine.Rendering;
 using Orlenta;
 
 /// <summary>
-/// One car model in one colour: the values the player's car, the garage tiles and the showroom read from it.
+/// One car model in one colour: the values the player's car, the garage tiles and the showroom read from it, the
+/// idle shiver while the engine runs, and the working parts (wheels, engine sound) its lists switch.
 /// </summary>
 public class CarSkin : MapObject
 {
@@ -14,6 +17,12 @@ public class CarSkin : MapObject
         Single = 0,
         Multi = 1,
     }
+
+    public const string ReplicaLayer = "UI Obj";
+
+    private const float IdleInterval = 0.25f;
+    private const float IdleDuration = 0.3f;
+    private static readonly Vector3 IdleStretch = new(1f, 1.04f, 1f);
 
     public float traceTrailWidth = 0.1f;
 
@@ -28,6 +37,23 @@ public class CarSkin : MapObject
 
     public MatType matType;
 
+    /// <summary>
+    /// What the idle shiver scales: the car's body below the root, because the root carries the player's physics
+    /// shape, which would be rebuilt at every change of scale.
+    /// </summary>
+    public Transform? idleTarget;
+
+    protected readonly List<MeshRenderer> rendererTransList = [];
+
+    private Routine? idlingCor;
+
+    /// <summary>The working parts to start when the car starts.</summary>
+    public event Action? OnActivateAction;
+
+    public event Action? OnDeactivateAction;
+
+    public event Action? OnReactivateAction;
+
     public float TraceTrailWidth => traceTrailWidth;
 
     public float DistanceOfTire => distanceOfTire;
@@ -37,21 +63,6 @@ public class CarSkin : MapObject
     public Vector3 TailLumpPos => tailLumpPos;
 
     public Gradient ThemaColor => themaColor;
-
-    /// <summary>What the skin's working parts do when the car starts, crashes and comes back.</summary>
-    public event Action? OnActivateAction;
-
-    public event Action? OnDeactivateAction;
-
-    public event Action? OnReactivateAction;
-
-    /// <summary>The visual the idle bob scales; the skin's root carries the car's physics shape, which must keep its size.</summary>
-    public Transform? idleTarget;
-
-    private const float IdleInterval = 0.25f;
-    private const float IdleDuration = 0.3f;
-    private const float IdleStretch = 0.04f;
-    private Routine? idlingCor;
 
     public override void OnActivate()
     {
@@ -67,7 +78,7 @@ public class CarSkin : MapObject
             OnReactivateAction!();
     }
 
-    /// <summary>Only the deactivation hook: the car stays where it is.</summary>
+    /// <summary>Only the deactivation hook: the crashed car stays where it is.</summary>
     public override void Deactivate() => OnDeactivate();
 
     public override void OnDeactivate()
@@ -80,28 +91,47 @@ public class CarSkin : MapObject
             OnDeactivateAction!();
     }
 
+    /// <summary>The engine's idle: every quarter second the body starts stretching up by 4 % over 0.3 s.</summary>
+    public virtual IEnumerator Idling()
+    {
+        var phase = 0f;
+        OnIdlingStep();
+        while (true)
+        {
+            if (idleTarget is not null)
+                idleTarget.LocalScale = Vector3.Lerp(Vector3.One, IdleStretch, MathX.Clamp01(phase / IdleDuration));
+            yield return null;
+            phase += Time.DeltaTime;
+            if (phase < IdleInterval)
+                continue;
+            phase %= IdleInterval;
+            OnIdlingStep();
+        }
+    }
+
+    /// <summary>Runs at the start of every idle stretch.</summary>
+    protected virtual void OnIdlingStep() { }
+
+    /// <summary>Turns the car into a display piece for the garage and showroom: drawn on the UI layer, casting no shadow.</summary>
+    public virtual void BecomeReplica()
+    {
+        rendererTransList.Clear();
+        SceneObject.GetComponentsInChildren(rendererTransList, includeInactive: true);
+        var layer = Layers.NameToLayer(ReplicaLayer);
+        foreach (var renderer in rendererTransList)
+        {
+            renderer.SceneObject.Layer = layer;
+            renderer.CastShadows = false;
+        }
+    }
+
+    public virtual void BecomeShadow() { }
+
+    public virtual void BecomeNormal() { }
+
     private void RestartIdling()
     {
         StopRoutine(idlingCor);
         idlingCor = StartRoutine(Idling());
     }
-
-    /// <summary>The engine's idle: a small upward stretch every quarter second.</summary>
-    public virtual IEnumerator Idling()
-    {
-        while (true)
-        {
-            for (var t = 0f; t < IdleDuration; t += Time.DeltaTime)
-            {
-                if (idleTarget is not null)
-                    idleTarget.LocalScale = new Vector3(1f, 1f + (IdleStretch * MathX.Clamp01(t / IdleDuration)), 1f);
-                yield return null;
-            }
-            if (idleTarget is not null)
-                idleTarget.LocalScale = Vector3.One;
-            yield return IdleWait;
-        }
-    }
-
-    private static readonly Wait IdleWait = Wait.Seconds(IdleInterval);
 }

@@ -20,14 +20,13 @@ public static class CarSkinTemplates
         var theme = recipe.Colors[colorId];
         return new ObjectTemplate(name, root =>
         {
-            var skin = root.AddComponent<CarSkin>();
+            var skin = CarModels.Build(root, recipe.Model, theme);
             skin.traceTrailWidth = recipe.TraceTrailWidth;
             skin.distanceOfTire = recipe.DistanceOfTire;
             skin.isShowTailLump = recipe.IsShowTailLump;
             skin.tailLumpPos = recipe.TailLumpPos;
             skin.matType = recipe.MatType;
             skin.themaColor = theme;
-            CarModels.Build(root, skin, recipe.Model, theme);
         });
     }
 }

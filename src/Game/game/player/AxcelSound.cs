@@ -59,6 +59,9 @@ public class AxcelSound : BaseCarParts
         mover ??= SceneObject.GetComponentInParent<PlayerMover>();
         while (true)
         {
+            // The engine is a sound effect like the others, so the sound switch silences it too.
+            if (myAudio is not null)
+                myAudio.Mute = Config.Instance is not { CanPlaySound: true };
             var pitch = MathX.Lerp(1f, 2f, mover?.CurrentSpeedRate ?? 0f);
             if (pitch != prevPicth && myAudio is not null)
             {
