@@ -97,7 +97,7 @@ internal static class TrafficPreviewScene
         // One train on its way at once, so the first look shows one.
         protected override void Start()
         {
-            GetComponentInChildrenOf<CrossingAlarm>()?.Activate();
+            SceneObject.GetComponentInChildren<CrossingAlarm>()?.Activate();
             SpawnTrain();
         }
 
@@ -110,7 +110,5 @@ internal static class TrafficPreviewScene
             train.MyWorldRotation = new Vector3(0f, 90f, 0f);
             train.Init(this, 200f, 1f);
         }
-
-        private T? GetComponentInChildrenOf<T>() where T : class => SceneObject.GetComponentInChildren<T>(includeInactive: true);
     }
 }
