@@ -90,7 +90,7 @@ public sealed class GroundTests : IDisposable
         var floor = scene.Build<AirSpace>(LineType.None);
         var crashes = 0;
         scene.Player.OnCrashedWallAction += () => crashes++;
-        scene.Player.MyState = ActorState.State.Ignore;
+        scene.Player.GetComponent<PlayerState>()!.MyState = ActorState.State.Ignore;
         Drop(scene.Player, floor.EndPos + new Vector3(6f, 1f, 0f));
 
         scene.Seconds(1.5f);

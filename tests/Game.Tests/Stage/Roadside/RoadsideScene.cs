@@ -36,12 +36,13 @@ public sealed class RoadsideScene : IDisposable
         Scenes.Register("Main", static () =>
         {
             new SceneObject("GameStructure").AddComponent<GameStructure>();
-            var player = new SceneObject("Player") { Tag = Tags.Player, Layer = Layers.NameToLayer("Player") };
+            // The real car, held still: the tests place it and let it fall where they need it.
+            var player = PlayerCar.Template.Instantiate();
+            player.GetComponent<PlayerMover>()!.Enabled = false;
             player.Transform.Position = new Vector3(0f, 30f, -60f);
-            player.AddComponent<RigidBody>().UseGravity = false;
-            player.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.7f, 1.8f);
-            var provider = player.AddComponent<PlayerProvider>();
-            provider.MyState = ActorState.State.Operational;
+            player.GetComponent<RigidBody>()!.UseGravity = false;
+            var provider = player.GetComponent<PlayerProvider>()!;
+            player.GetComponent<PlayerState>()!.MyState = ActorState.State.Operational;
             new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = provider;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("EnvironmentManager").AddComponent<EnvironmentManager>();

@@ -16,7 +16,7 @@ public sealed class WaterwayTests : IDisposable
         var water = Assert.IsType<Waterway>(floor.MySide);
         var sunk = new int[1];
         scene.Player.OnSubmergedAction += () => sunk[0]++;
-        scene.Player.MyState = state;
+        scene.Player.GetComponent<PlayerState>()!.MyState = state;
         scene.Player.Transform.Position = floor.EndPos + new Vector3(0.5f, 0.5f, 0f);
         scene.Player.GetComponent<RigidBody>()!.UseGravity = true;
         return (water, sunk);
