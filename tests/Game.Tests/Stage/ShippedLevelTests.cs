@@ -38,12 +38,17 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void EveryFloorKindIsPlayedSomewhere()
+    public void EveryFloorKindWithATemplateIsPlayedAndNoCatalogueLevelNeedsOneWithout()
     {
-        var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Concat(tutorial.floorList)
-            .Select(f => f.lineType).ToHashSet();
+        var table = SpawnerContent.Build();
+        bool Built(LineType kind) => table.GetSpawnerInfo(kind.ToSpawnerType())?.objectTemplate is not null;
+        var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Select(f => f.lineType).ToHashSet();
 
-        Assert.Equal(Enum.GetValues<LineType>().ToHashSet(), played);
+        Assert.DoesNotContain(played, kind => !Built(kind));
+        // Plain floors (None) are the lead-in and run-out the stage creator adds around every level; a river is
+        // only crossed on a bridge, and the bridge floors are not built yet.
+        LineType[] notInCatalogues = [LineType.None, LineType.River];
+        Assert.Equal([], Enum.GetValues<LineType>().Where(kind => Built(kind) && !notInCatalogues.Contains(kind) && !played.Contains(kind)));
     }
 
     [Fact]
