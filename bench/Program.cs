@@ -26,8 +26,10 @@ internal static class Program
                 return TrafficBench.Run();
             case "panels":
                 return PanelsBench.Run();
+            case "car":
+                return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic, panels");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
                 return 2;
         }
     }
