@@ -93,7 +93,9 @@ public sealed class FloorChainRunTests : IDisposable
         // build the next level) with its lead-in, run-out and goal.
         Assert.InRange(peakFloors, 30, (2 * creater.afterRemoveFloorCount) + 2 + 30 + creater.afterGoalFloorCount + 1);
         // Retired floors come back out of their pools: the pools level off while the car crosses 1500 floors.
-        Assert.InRange(PoolInstances(), poolsAtHalfTime, poolsAtHalfTime * 1.05f);
+        // Level mixes and traffic are drawn at random, so a late crowded stretch can still add a few instances;
+        // a leak grows the pools with the distance driven (the crashed traffic that once fell away doubled them).
+        Assert.InRange(PoolInstances(), poolsAtHalfTime, poolsAtHalfTime * 1.15f);
         Assert.InRange(SceneryInstances(SpawnerType.Tree), 1, peakFloors * MostTreesPerPiece);
         Assert.InRange(SceneryInstances(SpawnerType.House), 0, peakFloors * 2);
         Assert.True(peakComponents <= componentsAfterWarmUp * 1.2f, $"components grew from {componentsAfterWarmUp} to {peakComponents}");

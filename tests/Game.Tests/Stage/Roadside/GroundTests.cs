@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumo.Engine.Diagnostics;
-using Lumo.Engine.Physics;
 using Orlenta;
 using static Lumo.Game.Tests.Stage.Roadside.RoadsideScene;
 
@@ -75,13 +74,13 @@ public sealed class GroundTests : IDisposable
         var floor = scene.Build<AirSpace>(LineType.None);
         var crashes = 0;
         scene.Player.OnCrashedWallAction += () => crashes++;
-        Drop(scene.Player, floor.EndPos + new Vector3(6f, 1f, 0f));
+        scene.DropPlayer(floor.EndPos + new Vector3(6f, 1f, 0f));
 
         scene.Seconds(1.5f);
 
         Assert.Equal(1, crashes);
         Assert.False(scene.CameraTracks);
-        Assert.Contains(Log.Entries, e => e.Message == "coll:Player");
+        Assert.Contains(Log.Entries, e => e.Message == "coll:" + scene.PlayerBodyName);
     }
 
     [Fact]
@@ -90,19 +89,13 @@ public sealed class GroundTests : IDisposable
         var floor = scene.Build<AirSpace>(LineType.None);
         var crashes = 0;
         scene.Player.OnCrashedWallAction += () => crashes++;
-        scene.Player.GetComponent<PlayerState>()!.MyState = ActorState.State.Ignore;
-        Drop(scene.Player, floor.EndPos + new Vector3(6f, 1f, 0f));
+        scene.SetPlayerState(ActorState.State.Ignore);
+        scene.DropPlayer(floor.EndPos + new Vector3(6f, 1f, 0f));
 
         scene.Seconds(1.5f);
 
         Assert.Equal(0, crashes);
         Assert.True(scene.CameraTracks);
-        Assert.Contains(Log.Entries, e => e.Message == "coll:Player");
-    }
-
-    private static void Drop(PlayerProvider player, Vector3 at)
-    {
-        player.Transform.Position = at;
-        player.GetComponent<RigidBody>()!.UseGravity = true;
+        Assert.Contains(Log.Entries, e => e.Message == "coll:" + scene.PlayerBodyName);
     }
 }

@@ -36,13 +36,7 @@ public sealed class RoadsideScene : IDisposable
         Scenes.Register("Main", static () =>
         {
             new SceneObject("GameStructure").AddComponent<GameStructure>();
-            // The real car, held still: the tests place it and let it fall where they need it.
-            var player = PlayerCar.Template.Instantiate();
-            player.GetComponent<PlayerMover>()!.Enabled = false;
-            player.Transform.Position = new Vector3(0f, 30f, -60f);
-            player.GetComponent<RigidBody>()!.UseGravity = false;
-            var provider = player.GetComponent<PlayerProvider>()!;
-            player.GetComponent<PlayerState>()!.MyState = ActorState.State.Operational;
+            var provider = StandInCar();
             new SceneObject("GameManager").AddComponent<QuietGameManager>().playerProvider = provider;
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("EnvironmentManager").AddComponent<EnvironmentManager>();
@@ -58,6 +52,10 @@ public sealed class RoadsideScene : IDisposable
             camera.AddComponent<CameraProvider>().Tracker = tracker;
         });
         Host.Start("Main");
+        // As the game's flow does before a run: the car puts on its skin, which gives it its body's shape.
+        Player.Prepare();
+        Player.Init();
+        SetPlayerState(ActorState.State.Operational);
     }
 
     public string DataDirectory { get; }
@@ -65,6 +63,20 @@ public sealed class RoadsideScene : IDisposable
     public Host Host { get; }
 
     public PlayerProvider Player => SceneObject.FindFirst<PlayerProvider>()!;
+
+    /// <summary>The object carrying the car's solid collider, which is what the ground sees touch it.</summary>
+    public string PlayerBodyName => Player.SceneObject.GetComponentsInChildren<Collider>().First(c => !c.IsTrigger).SceneObject.Name;
+
+    public void SetPlayerState(ActorState.State state) => Player.GetComponent<PlayerState>()!.MyState = state;
+
+    /// <summary>Puts the car at <paramref name="at"/> and lets it fall.</summary>
+    public void DropPlayer(Vector3 at)
+    {
+        Player.Transform.Position = at;
+        var body = Player.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+    }
 
     public StageCreater Creater => SceneObject.FindFirst<StageCreater>()!;
 
@@ -92,6 +104,17 @@ public sealed class RoadsideScene : IDisposable
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>The player's car with its own motion off, held still far from the floors.</summary>
+    private static PlayerProvider StandInCar()
+    {
+        var car = PlayerCar.Template.Instantiate();
+        car.Tag = Tags.Player;
+        car.Transform.Position = new Vector3(0f, 30f, -60f);
+        car.GetComponent<PlayerMover>()!.Enabled = false;
+        car.GetComponent<RigidBody>()!.IsKinematic = true;
+        return car.GetComponent<PlayerProvider>()!;
+    }
 
     /// <summary>A vehicle that stays where it is put: a box on the "Obstacle" layer under its map object.</summary>
     private static ObjectTemplate StandInVehicle(SpawnerType kind) => new(kind.ToString(), root =>

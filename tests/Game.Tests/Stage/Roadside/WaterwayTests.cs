@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumo.Engine.Physics;
 using Orlenta;
 
 namespace Lumo.Game.Tests.Stage.Roadside;
@@ -16,9 +15,8 @@ public sealed class WaterwayTests : IDisposable
         var water = Assert.IsType<Waterway>(floor.MySide);
         var sunk = new int[1];
         scene.Player.OnSubmergedAction += () => sunk[0]++;
-        scene.Player.GetComponent<PlayerState>()!.MyState = state;
-        scene.Player.Transform.Position = floor.EndPos + new Vector3(0.5f, 0.5f, 0f);
-        scene.Player.GetComponent<RigidBody>()!.UseGravity = true;
+        scene.SetPlayerState(state);
+        scene.DropPlayer(floor.EndPos + new Vector3(0.5f, 0.5f, 0f));
         return (water, sunk);
     }
 
