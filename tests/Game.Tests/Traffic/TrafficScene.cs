@@ -29,6 +29,7 @@ public sealed class TrafficScene : IDisposable
             new SceneObject("TimeController").AddComponent<TimeController>();
             new SceneObject("LevelManager").AddComponent<LevelManager>();
             new SceneObject("ScoreManager").AddComponent<ScoreManager>();
+            new SceneObject("EnvironmentManager").AddComponent<EnvironmentManager>();
             var camera = new SceneObject("Main Camera") { Tag = Lumo.Engine.Rendering.Camera.MainCameraTag };
             camera.Transform.Position = new Vector3(0f, 9f, -9f);
             camera.Transform.LookAt(new Vector3(0f, 0f, 8f));

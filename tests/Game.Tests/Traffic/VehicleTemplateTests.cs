@@ -15,6 +15,7 @@ public sealed class VehicleTemplateTests
         { SpawnerType.Car, 1f, 0.78f, 1.84f },
         { SpawnerType.Taxi, 1f, 0.78f, 1.84f },
         { SpawnerType.Bus, 1.22f, 1.44f, 4.02f },
+        { SpawnerType.Truck, 1.21f, 1.6f, 4.11f },
         { SpawnerType.Train, 1.6f, 2.05f, 29.2f },
     };
 
@@ -42,13 +43,17 @@ public sealed class VehicleTemplateTests
     [InlineData(SpawnerType.Car)]
     [InlineData(SpawnerType.Taxi)]
     [InlineData(SpawnerType.Bus)]
-    public void RoadVehiclesCarryAHeadAndATailLightAndAHorn(SpawnerType kind)
+    [InlineData(SpawnerType.Truck)]
+    public void RoadVehiclesCarryAHeadAndATailLightInTheEnvironmentsColoursAndAHorn(SpawnerType kind)
     {
         using var scene = new TrafficScene();
         var car = scene.Spawn<BaseCar>(kind, Vector3.Zero, 0f);
+        var environment = EnvironmentManager.Instance!.myEnvironment!;
 
         Assert.Equal([ObstacleLight.LightType.Head, ObstacleLight.LightType.Back], car.Lights.Select(l => l.type));
         Assert.All(car.Lights, l => Assert.True(l.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.Equal(environment.ObstacleHeadLightColor, car.Lights[0].GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(environment.ObstacleBackLightColor, car.Lights[1].GetComponent<SpriteRenderer>()!.Color);
         var head = car.Lights[0].Transform.Position;
         var tail = car.Lights[1].Transform.Position;
         Assert.True(head.Z > 0f && tail.Z < 0f, $"head {head}, tail {tail}");
@@ -87,5 +92,38 @@ public sealed class VehicleTemplateTests
         Assert.Contains(block.Texture, (Texture[])[red, blue]);
         Assert.False(bus.Model!.MyRendererList[0].HasPropertyBlock);
         Assert.False(taxi.Model!.MyRendererList[0].HasPropertyBlock);
+    }
+
+    [Fact]
+    public void ATruckAndASignalBuildTheirModelsFromTheEnvironment()
+    {
+        using var scene = new TrafficScene();
+        var truck = scene.Spawn<Truck>(SpawnerType.Truck, new Vector3(-10f, 0f, 0f), 90f);
+        var signal = new SceneObject("Signal").AddComponent<TrafficSignal>();
+
+        Assert.Equal("Model", truck.Model!.Name);
+        Assert.IsType<ObstacleModel>(truck.Model);
+        Assert.Equal(Tags.Obstacle, truck.Model.SceneObject.Tag);
+        scene.RunSeconds(1f);
+        Assert.Equal(0f, truck.MyWorldPos.X, 1);
+
+        var model = signal.Transform.Find("Model")!.SceneObject;
+        Assert.Equal(Layers.NameToLayer("Obstacle"), model.Layer);
+        Assert.NotNull(model.GetComponent<MapModel>());
+        var box = model.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.True(box.Size.Y > 2f, $"signal box {box.Size}");
+    }
+
+    [Fact]
+    public void AVehicleWithoutAModelTemplateSaysSo()
+    {
+        using var scene = new TrafficScene();
+        EnvironmentManager.Instance!.myEnvironment!.truckModel = null;
+
+        var truck = scene.Spawn<Truck>(SpawnerType.Truck, Vector3.Zero, 0f);
+
+        Assert.Null(truck.Model);
+        Assert.True(Lumo.Engine.Diagnostics.Log.Contains(Lumo.Engine.Diagnostics.LogLevel.Error, "error. Truck has no model template"));
     }
 }

@@ -78,6 +78,7 @@ public static class TrafficTemplates
         table.infoList.Add(new SpawnerInfo(SpawnerType.Car, Car));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Taxi, Taxi));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Bus, Bus));
+        table.infoList.Add(new SpawnerInfo(SpawnerType.Truck, Truck));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Train, Train));
     }
 

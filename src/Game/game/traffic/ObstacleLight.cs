@@ -1,7 +1,7 @@
 using Lumo.Engine;
 using Lumo.Engine.Rendering;
 
-/// <summary>A head or tail light of a traffic vehicle, coloured by the environment.</summary>
+/// <summary>A head or tail light of a traffic vehicle, coloured by the environment (the template's colour without one).</summary>
 public sealed class ObstacleLight : Behaviour
 {
     public enum LightType
@@ -14,7 +14,12 @@ public sealed class ObstacleLight : Behaviour
 
     private SpriteRenderer? lightRenderer;
 
-    protected override void SetUp() => lightRenderer = GetComponent<SpriteRenderer>();
+    protected override void SetUp()
+    {
+        lightRenderer = GetComponent<SpriteRenderer>();
+        if (lightRenderer is not null && EnvironmentManager.Instance?.myEnvironment is { } environment)
+            lightRenderer.Color = type == LightType.Head ? environment.ObstacleHeadLightColor : environment.ObstacleBackLightColor;
+    }
 
     public void Show() => SetShown(true);
 
