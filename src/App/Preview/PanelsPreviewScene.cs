@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Lumo.Engine;
-using Lumo.Engine.Maths;
-using Lumo.Engine.Rendering;
 using Orlenta;
 
 namespace Lumo.App.Preview;
@@ -21,8 +18,6 @@ internal static class PanelsPreviewScene
     /// <summary>Coins of the level on the clear screen: enough for an offer of 108.</summary>
     private const int EarnedCoins = 60;
 
-    private static readonly Color Sky = new(0.62f, 0.8f, 0.93f);
-
     public static void BuildContinue() => Build(PanelType.Continue);
 
     public static void BuildLevelClear() => Build(PanelType.LevelClear);
@@ -31,17 +26,9 @@ internal static class PanelsPreviewScene
 
     private static void Build(PanelType shown)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 7f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 10f));
-        camera.AddComponent<Camera>().BackgroundColor = Sky;
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
-        var road = new SceneObject("Road");
-        road.AddComponent<MeshFilter>().Mesh = MeshShapes.Plane(new Vector2(6f, 200f));
-        road.AddComponent<MeshRenderer>().SharedMaterial = new Material("road") { Color = new Color(0.35f, 0.37f, 0.42f) };
-        road.Transform.Position = new Vector3(0f, 0f, 90f);
+        PreviewStage.MainCamera();
+        PreviewStage.Sun();
+        PreviewStage.PlainRoad();
 
         new SceneObject("GameStructure").AddComponent<GameStructure>();
         _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();

@@ -17,8 +17,6 @@ internal static class TrafficPreviewScene
 {
     public const string Name = "traffic";
 
-    private static readonly Color Sky = new(0.62f, 0.8f, 0.93f);
-
     public static void Build()
     {
         var table = new SpawnerTable();
@@ -27,16 +25,10 @@ internal static class TrafficPreviewScene
         new SceneObject(nameof(GameStructure)).AddComponent<GameStructure>();
         new SceneObject(nameof(ObjectPutter)).AddComponent<ObjectPutter>();
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 8f));
-        var lens = camera.AddComponent<Camera>();
+        var lens = PreviewStage.MainCamera(new Vector3(0f, 9f, -9f), new Vector3(0f, 0f, 8f));
         lens.FieldOfView = 45f;
-        lens.BackgroundColor = Sky;
-        camera.AddComponent<CameraProvider>();
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        sun.AddComponent<Light>();
+        lens.SceneObject.AddComponent<CameraProvider>();
+        PreviewStage.Sun();
 
         Slab("Ground", new Vector3(0f, -0.5f, 40f), new Vector3(200f, 1f, 120f), new Color(0.55f, 0.78f, 0.45f));
         Slab("Route", new Vector3(0f, 0.005f, 40f), new Vector3(4f, 0.01f, 120f), new Color(0.42f, 0.44f, 0.48f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.App.Preview;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
@@ -17,12 +18,10 @@ internal static class ShowcaseScene
     // Drawn only by the preview camera.
     private static readonly int PreviewLayer = Layers.NameToLayer("UI Obj");
 
-    private static readonly Color Sky = new(0.62f, 0.8f, 0.93f);
-
     public static void Build()
     {
         RenderSettings.Fog = true;
-        RenderSettings.FogColor = Sky;
+        RenderSettings.FogColor = PreviewStage.Sky;
         RenderSettings.FogStartDistance = 25f;
         RenderSettings.FogEndDistance = 90f;
         RenderSettings.AmbientLight = new Color(0.45f, 0.5f, 0.62f);
@@ -64,21 +63,15 @@ internal static class ShowcaseScene
 
     private static void AddCamera()
     {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.Position = new Vector3(0f, 7f, -9f);
-        obj.Transform.LookAt(new Vector3(0f, 0f, 10f));
-        var camera = obj.AddComponent<Camera>();
+        var camera = PreviewStage.MainCamera();
         camera.FieldOfView = 45f;
-        camera.BackgroundColor = Sky;
         camera.FarClipPlane = 120f;
         camera.CullingMask = ~(1 << PreviewLayer);
     }
 
     private static void AddSun()
     {
-        var obj = new SceneObject("Sun");
-        obj.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        var light = obj.AddComponent<Light>();
+        var light = PreviewStage.Sun();
         light.Color = new Color(1f, 0.94f, 0.82f);
         light.Intensity = 0.85f;
     }

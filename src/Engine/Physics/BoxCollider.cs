@@ -13,22 +13,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref center, value);
     }
 
     /// <summary>Full edge lengths; each must be positive.</summary>
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            size = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref size, value);
     }
 
     /// <summary>

@@ -17,41 +17,25 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            height = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref height, value);
     }
 
     public CapsuleAxis Axis
     {
         get => axis;
-        set
-        {
-            axis = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref axis, value);
     }
 
     internal override string Kind => "capsule collider";

@@ -99,6 +99,13 @@ public abstract class Collider : Behaviour
         World?.Reshape(this);
     }
 
+    /// <summary>Stores a dimension and rebuilds the shape.</summary>
+    private protected void SetDimension<T>(ref T field, T value)
+    {
+        field = value;
+        DimensionsChanged();
+    }
+
     /// <summary>Kind of shape, for reports ("box collider").</summary>
     internal abstract string Kind { get; }
 

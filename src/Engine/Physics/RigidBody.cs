@@ -53,44 +53,28 @@ public sealed class RigidBody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set
-        {
-            useGravity = value;
-            World?.MotionChanged(this);
-        }
+        set => SetMotion(ref useGravity, value);
     }
 
     /// <summary>A kinematic body ignores gravity, contacts and impulses; switching keeps the velocities.</summary>
     public bool IsKinematic
     {
         get => isKinematic;
-        set
-        {
-            isKinematic = value;
-            World?.MotionChanged(this);
-        }
+        set => SetMotion(ref isKinematic, value);
     }
 
     /// <summary>Sweeps the body between steps so a fast one cannot pass through thin colliders; contacts then begin slightly early.</summary>
     public bool ContinuousCollision
     {
         get => continuousCollision;
-        set
-        {
-            continuousCollision = value;
-            World?.MotionChanged(this);
-        }
+        set => SetMotion(ref continuousCollision, value);
     }
 
     /// <summary>Frozen world axes; velocities and impulses lose their frozen parts, teleports do not.</summary>
     public RigidBodyConstraints Constraints
     {
         get => constraints;
-        set
-        {
-            constraints = value;
-            World?.MotionChanged(this);
-        }
+        set => SetMotion(ref constraints, value);
     }
 
     /// <summary>Linear velocity in units per second.</summary>
@@ -134,12 +118,8 @@ public sealed class RigidBody : Component
         get => Transform.Rotation;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W) || value.LengthSquared() < MathX.Epsilon)
-            {
-                Log.Error($"rotation {value} refused on \"{Name}\"");
-                return;
-            }
-            Transform.Rotation = value;
+            if (UsableRotation(value))
+                Transform.Rotation = value;
         }
     }
 
@@ -161,11 +141,8 @@ public sealed class RigidBody : Component
     /// <summary>Turns the body to a rotation in the coming world step, as <see cref="MovePosition"/> moves it.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W) || rotation.LengthSquared() < MathX.Epsilon)
-        {
-            Log.Error($"rotation {rotation} refused on \"{Name}\"");
+        if (!UsableRotation(rotation))
             return;
-        }
         PendingRotation = Quaternion.Normalize(rotation);
         HasPendingRotation = true;
     }
@@ -200,6 +177,21 @@ public sealed class RigidBody : Component
     internal Vector3 StoredVelocity => velocity;
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    private void SetMotion<T>(ref T field, T value)
+    {
+        field = value;
+        World?.MotionChanged(this);
+    }
+
+    /// <summary>A rotation must be finite and not near zero length to be normalised.</summary>
+    private bool UsableRotation(Quaternion value)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W) && value.LengthSquared() >= MathX.Epsilon)
+            return true;
+        Log.Error($"rotation {value} refused on \"{Name}\"");
+        return false;
+    }
 
     private bool Finite(Vector3 value, string what)
     {

@@ -12,21 +12,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            center = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref center, value);
     }
 
     public float Radius
     {
         get => radius;
-        set
-        {
-            radius = value;
-            DimensionsChanged();
-        }
+        set => SetDimension(ref radius, value);
     }
 
     internal override string Kind => "sphere collider";

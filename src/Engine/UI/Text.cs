@@ -10,31 +10,21 @@ namespace Lumo.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly TextLayout layout = new();
-    private string value = "";
-    private Font? font;
-    private LayoutKey laidOut;
+    private readonly TextQuads quads = new();
+    private readonly TextContent content = new();
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value;
-        set
-        {
-            this.value = value ?? "";
-            Font.Require(this.value);
-        }
+        get => content.Value;
+        set => content.Value = value;
     }
 
     public Font Font
     {
-        get => font ??= Font.Default;
-        set
-        {
-            font = value ?? Font.Default;
-            font.Require(this.value);
-        }
+        get => content.Font;
+        set => content.Font = value;
     }
 
     /// <summary>The em size in canvas units.</summary>
@@ -58,38 +48,10 @@ public sealed class Text : Graphic
     internal override void Populate(UiMesh mesh, in Matrix4x4 localToScreen, float alpha)
     {
         var color = Tint(Color, alpha);
-        if (color.A == 0 || value.Length == 0 || !UiRenderer.Live)
+        if (color.A == 0 || Value.Length == 0 || !UiRenderer.Live)
             return;
         var atlas = Font.Atlas;
-        var rect = RectTransform.Rect;
-        var key = new LayoutKey(value, FontSize, rect, Alignment, Wrap, LineSpacing, atlas, atlas.Generation);
-        if (key != laidOut)
-        {
-            layout.Build(value, atlas, FontSize, rect, Alignment, Wrap, LineSpacing);
-            laidOut = key;
-        }
-        var source = new UiTextureSource(null, atlas);
-        if (Outline && OutlineWidth > 0f)
-        {
-            var outline = Tint(OutlineColor, alpha);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4f;
-                Emit(mesh, source, localToScreen, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OutlineWidth, outline);
-            }
-        }
-        Emit(mesh, source, localToScreen, Vector2.Zero, color);
+        quads.Update(Value, atlas, FontSize, RectTransform.Rect, Alignment, Wrap, LineSpacing);
+        quads.Emit(mesh, atlas, localToScreen, color, Outline && OutlineWidth > 0f, OutlineWidth, Tint(OutlineColor, alpha));
     }
-
-    private void Emit(UiMesh mesh, UiTextureSource source, in Matrix4x4 localToScreen, Vector2 offset, UiColor color)
-    {
-        var glyphs = layout.Glyphs;
-        for (var i = 0; i < glyphs.Count; i++)
-        {
-            var g = glyphs[i];
-            mesh.AddRect(source, localToScreen, g.Min + offset, g.Max + offset, g.UvMin, g.UvMax, color);
-        }
-    }
-
-    private readonly record struct LayoutKey(string? Text, float Size, UiRect Rect, TextAnchor Alignment, bool Wrap, float LineSpacing, FontAtlas? Atlas, int Generation);
 }

@@ -12,29 +12,19 @@ namespace Lumo.Engine.UI;
 public sealed class TextMesh : Behaviour
 {
     private static readonly List<TextMesh> Shown = [];
-    private readonly TextLayout layout = new();
-    private string value = "";
-    private Font? font;
-    private LayoutKey laidOut;
+    private readonly TextQuads quads = new();
+    private readonly TextContent content = new();
 
     public string Value
     {
-        get => value;
-        set
-        {
-            this.value = value ?? "";
-            Font.Require(this.value);
-        }
+        get => content.Value;
+        set => content.Value = value;
     }
 
     public Font Font
     {
-        get => font ??= Font.Default;
-        set
-        {
-            font = value ?? Font.Default;
-            font.Require(this.value);
-        }
+        get => content.Font;
+        set => content.Font = value;
     }
 
     public Color Color { get; set; } = Color.White;
@@ -74,28 +64,13 @@ public sealed class TextMesh : Behaviour
     internal void Populate(UiMesh mesh, Camera camera)
     {
         var color = Graphic.Tint(Color, 1f);
-        if (color.A == 0 || value.Length == 0 || !TryProject(camera, out var screen, out var pixelsPerUnit))
+        if (color.A == 0 || Value.Length == 0 || !TryProject(camera, out var screen, out var pixelsPerUnit))
             return;
         var atlas = Font.Atlas;
         var size = FontSize * Transform.LossyScale.Y;
-        var key = new LayoutKey(value, size, Alignment, LineSpacing, atlas, atlas.Generation);
-        if (key != laidOut)
-        {
-            layout.Build(value, atlas, size, new UiRect(0f, 0f, 0f, 0f), Alignment, wrap: false, LineSpacing);
-            laidOut = key;
-        }
+        quads.Update(Value, atlas, size, new UiRect(0f, 0f, 0f, 0f), Alignment, wrap: false, LineSpacing);
         var toScreen = Matrix4x4.CreateScale(pixelsPerUnit, -pixelsPerUnit, 1f) * Matrix4x4.CreateTranslation(screen.X, screen.Y, 0f);
-        var source = new UiTextureSource(null, atlas);
-        if (Outline && OutlineWidth > 0f)
-        {
-            var outline = Graphic.Tint(OutlineColor, 1f);
-            for (var i = 0; i < 8; i++)
-            {
-                var angle = i * MathF.PI / 4f;
-                Emit(mesh, source, toScreen, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (OutlineWidth * size), outline);
-            }
-        }
-        Emit(mesh, source, toScreen, Vector2.Zero, color);
+        quads.Emit(mesh, atlas, toScreen, color, Outline && OutlineWidth > 0f, OutlineWidth * size, Graphic.Tint(OutlineColor, 1f));
     }
 
     protected override void OnEnable()
@@ -105,16 +80,4 @@ public sealed class TextMesh : Behaviour
     }
 
     protected override void OnDisable() => Shown.Remove(this);
-
-    private void Emit(UiMesh mesh, UiTextureSource source, in Matrix4x4 toScreen, Vector2 offset, UiColor color)
-    {
-        var glyphs = layout.Glyphs;
-        for (var i = 0; i < glyphs.Count; i++)
-        {
-            var g = glyphs[i];
-            mesh.AddRect(source, toScreen, g.Min + offset, g.Max + offset, g.UvMin, g.UvMax, color);
-        }
-    }
-
-    private readonly record struct LayoutKey(string? Text, float Size, TextAnchor Alignment, float LineSpacing, FontAtlas? Atlas, int Generation);
 }

@@ -11,8 +11,7 @@ public class CoinEffect : BaseEffect
     protected override void SetUp()
     {
         base.SetUp();
-        targetTracker = SceneObject.GetComponentInChildren<TargetTracker>(true);
-        PlayerFollower.Aim(targetTracker);
+        targetTracker = PlayerFollower.Attach(SceneObject);
     }
 
     public override void PlayEffect<T>(T param)

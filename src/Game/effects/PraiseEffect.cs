@@ -27,8 +27,7 @@ public class PraiseEffect : BaseEffect
     protected override void SetUp()
     {
         base.SetUp();
-        targetTracker = SceneObject.GetComponentInChildren<TargetTracker>(true);
-        PlayerFollower.Aim(targetTracker);
+        targetTracker = PlayerFollower.Attach(SceneObject);
     }
 
     public override void PlayEffect<T>(T param)

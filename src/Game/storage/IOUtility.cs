@@ -95,32 +95,11 @@ public static class IOUtility
 
         // The load-and-save forms store the default when nothing is stored, but never write over a damaged
         // entry: with the right pass phrase it may still be readable.
-        public static int LoadAndSaveEncryptedInt(string key, int defaultValue)
-        {
-            var state = Read(key, out var text);
-            var value = ToInt(state, text, defaultValue);
-            if (state != Stored.Damaged)
-                SaveEncryptedInt(key, value);
-            return value;
-        }
+        public static int LoadAndSaveEncryptedInt(string key, int defaultValue) => LoadAndSave(key, defaultValue, ToInt, SaveEncryptedInt);
 
-        public static float LoadAndSaveEncryptedFloat(string key, float defaultValue)
-        {
-            var state = Read(key, out var text);
-            var value = ToFloat(state, text, defaultValue);
-            if (state != Stored.Damaged)
-                SaveEncryptedFloat(key, value);
-            return value;
-        }
+        public static float LoadAndSaveEncryptedFloat(string key, float defaultValue) => LoadAndSave(key, defaultValue, ToFloat, SaveEncryptedFloat);
 
-        public static bool LoadAndSaveEncryptedBool(string key, bool defaultValue)
-        {
-            var state = Read(key, out var text);
-            var value = ToBool(state, text, defaultValue);
-            if (state != Stored.Damaged)
-                SaveEncryptedBool(key, value);
-            return value;
-        }
+        public static bool LoadAndSaveEncryptedBool(string key, bool defaultValue) => LoadAndSave(key, defaultValue, ToBool, SaveEncryptedBool);
 
         public static string LoadAndSaveEncryptedString(string key, string defaultValue)
         {
@@ -143,6 +122,15 @@ public static class IOUtility
             Absent,
             Readable,
             Damaged,
+        }
+
+        private static T LoadAndSave<T>(string key, T defaultValue, Func<Stored, string, T, T> convert, Action<string, T> save)
+        {
+            var state = Read(key, out var text);
+            var value = convert(state, text, defaultValue);
+            if (state != Stored.Damaged)
+                save(key, value);
+            return value;
         }
 
         private static int ToInt(Stored state, string text, int fallback) =>

@@ -36,61 +36,61 @@ public static class AppLovinStandIn
 
     public static bool HasPreloadedRewardedVideo => rewarded?.IsLoaded == true;
 
-    public static void PreloadInterstitial()
-    {
-        StandInAd ad;
-        lock (Gate)
-        {
-            if (interstitial is null || interstitial.IsDestroyed)
-            {
-                interstitial = Network.CreateAd(AdFormat.Interstitial, sdkKey);
-                interstitial.Loaded += () => Send("LOADEDINTER");
-                interstitial.FailedToLoad += message => Send("LOADINTERFAILED " + message);
-                interstitial.Opened += () => Send("DISPLAYEDINTER");
-                interstitial.Closed += () => Send("HIDDENINTER");
-                interstitial.LeftApplication += () => Send("CLICKED");
-            }
-            ad = interstitial;
-        }
-        ad.Load(unitId: sdkKey);
-    }
+    public static void PreloadInterstitial() => Load(ref interstitial, AdFormat.Interstitial, WireInterstitial);
 
-    public static void LoadRewardedVideo()
-    {
-        StandInAd ad;
-        lock (Gate)
-        {
-            if (rewarded is null || rewarded.IsDestroyed)
-            {
-                rewarded = Network.CreateAd(AdFormat.RewardedVideo, sdkKey);
-                rewarded.Loaded += () => Send("LOADEDREWARDED");
-                rewarded.FailedToLoad += message => Send("LOADREWARDEDFAILED " + message);
-                rewarded.Opened += () =>
-                {
-                    rewardedThisShow = false;
-                    Send("DISPLAYEDREWARDED");
-                };
-                rewarded.Rewarded += () =>
-                {
-                    rewardedThisShow = true;
-                    Send("REWARDAPPROVEDINFO|1|coins");
-                };
-                rewarded.LeftApplication += () => Send("CLICKED");
-                rewarded.Closed += () =>
-                {
-                    if (!rewardedThisShow)
-                        Send("USERCLOSEDEARLY");
-                    Send("HIDDENREWARDED");
-                };
-            }
-            ad = rewarded;
-        }
-        ad.Load(unitId: sdkKey);
-    }
+    public static void LoadRewardedVideo() => Load(ref rewarded, AdFormat.RewardedVideo, WireRewarded);
 
     public static bool ShowInterstitial() => interstitial?.Show() == true;
 
     public static bool ShowRewardedVideo() => rewarded?.Show() == true;
+
+    /// <summary>Loads the ad of a slot, first making and wiring a new one when there is none or it was destroyed.</summary>
+    private static void Load(ref StandInAd? slot, AdFormat format, Action<StandInAd> wire)
+    {
+        StandInAd ad;
+        lock (Gate)
+        {
+            if (slot is null || slot.IsDestroyed)
+            {
+                slot = Network.CreateAd(format, sdkKey);
+                wire(slot);
+            }
+            ad = slot;
+        }
+        ad.Load(unitId: sdkKey);
+    }
+
+    private static void WireInterstitial(StandInAd ad)
+    {
+        ad.Loaded += () => Send("LOADEDINTER");
+        ad.FailedToLoad += message => Send("LOADINTERFAILED " + message);
+        ad.Opened += () => Send("DISPLAYEDINTER");
+        ad.Closed += () => Send("HIDDENINTER");
+        ad.LeftApplication += () => Send("CLICKED");
+    }
+
+    private static void WireRewarded(StandInAd ad)
+    {
+        ad.Loaded += () => Send("LOADEDREWARDED");
+        ad.FailedToLoad += message => Send("LOADREWARDEDFAILED " + message);
+        ad.Opened += () =>
+        {
+            rewardedThisShow = false;
+            Send("DISPLAYEDREWARDED");
+        };
+        ad.Rewarded += () =>
+        {
+            rewardedThisShow = true;
+            Send("REWARDAPPROVEDINFO|1|coins");
+        };
+        ad.LeftApplication += () => Send("CLICKED");
+        ad.Closed += () =>
+        {
+            if (!rewardedThisShow)
+                Send("USERCLOSEDEARLY");
+            Send("HIDDENREWARDED");
+        };
+    }
 
     private static void Send(string text)
     {

@@ -38,7 +38,7 @@ public sealed class StandInAdScreenView : Behaviour
     {
         screen = GetComponent<StandInAdScreen>()!;
         var holder = new SceneObject("AdCanvas", Transform);
-        UiKit.Canvas(holder, SortOrder);
+        InterfaceKit.Canvas(holder, SortOrder);
         // The banner first: a full-screen ad covers it, as on a phone.
         BuildBanner(holder.Transform);
         BuildFullScreen(holder.Transform);
@@ -54,34 +54,34 @@ public sealed class StandInAdScreenView : Behaviour
 
     private void BuildFullScreen(Transform parent)
     {
-        var rect = UiKit.Stretched("FullScreenAd", parent);
+        var rect = InterfaceKit.Stretched("FullScreenAd", parent);
         fullScreen = rect.SceneObject;
         UiKit.Box(rect, Backdrop);
         rect.SceneObject.AddComponent<Button>().Clicked += () => screen.ClickAd();
 
-        var badge = UiKit.Element("Badge", rect.Transform, new Vector2(0f, 1f), new Vector2(150f, -110f), new Vector2(180f, 84f));
+        var badge = InterfaceKit.Element("Badge", rect.Transform, new Vector2(150f, -110f), new Vector2(180f, 84f), new Vector2(0f, 1f));
         UiKit.Box(badge, Accent, roundedCorners: true, takesPointer: false);
-        UiKit.Label(UiKit.Stretched("Text", badge.Transform), "AD", 52f, Backdrop);
+        UiKit.Label(InterfaceKit.Stretched("Text", badge.Transform), "AD", 52f, Backdrop);
 
-        var heading = UiKit.Element("Heading", rect.Transform, UiKit.Centre, new Vector2(0f, 560f), new Vector2(960f, 90f));
+        var heading = InterfaceKit.Element("Heading", rect.Transform, new Vector2(0f, 560f), new Vector2(960f, 90f));
         UiKit.Label(heading, "Placeholder advertisement", 54f, Muted);
-        title = UiKit.Label(UiKit.Element("Title", rect.Transform, UiKit.Centre, new Vector2(0f, 420f), new Vector2(980f, 150f)), "", 92f, Paper);
-        network = UiKit.Label(UiKit.Element("Network", rect.Transform, UiKit.Centre, new Vector2(0f, 300f), new Vector2(980f, 80f)), "", 50f, Muted);
+        title = UiKit.Label(InterfaceKit.Element("Title", rect.Transform, new Vector2(0f, 420f), new Vector2(980f, 150f)), "", 92f, Paper);
+        network = UiKit.Label(InterfaceKit.Element("Network", rect.Transform, new Vector2(0f, 300f), new Vector2(980f, 80f)), "", 50f, Muted);
 
-        var track = UiKit.Element("Ring", rect.Transform, UiKit.Centre, new Vector2(0f, -40f), new Vector2(420f, 420f));
+        var track = InterfaceKit.Element("Ring", rect.Transform, new Vector2(0f, -40f), new Vector2(420f, 420f));
         var trackImage = UiKit.Box(track, Paper.WithAlpha(0.12f), takesPointer: false);
         trackImage.Sprite = UiKit.Circle;
-        ring = UiKit.Box(UiKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
+        ring = UiKit.Box(InterfaceKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
         ring.Sprite = UiKit.Circle;
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial;
         ring.FillOrigin = FillOrigin.Top;
-        var hole = UiKit.Element("Hole", track.Transform, UiKit.Centre, Vector2.Zero, new Vector2(330f, 330f));
+        var hole = InterfaceKit.Element("Hole", track.Transform, Vector2.Zero, new Vector2(330f, 330f));
         UiKit.Box(hole, Backdrop, takesPointer: false).Sprite = UiKit.Circle;
-        seconds = UiKit.Label(UiKit.Stretched("Seconds", hole.Transform), "", 150f, Paper);
+        seconds = UiKit.Label(InterfaceKit.Stretched("Seconds", hole.Transform), "", 150f, Paper);
 
-        status = UiKit.Label(UiKit.Element("Status", rect.Transform, UiKit.Centre, new Vector2(0f, -360f), new Vector2(980f, 160f)), "", 52f, Paper);
-        var hint = UiKit.Element("Hint", rect.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(980f, 70f));
+        status = UiKit.Label(InterfaceKit.Element("Status", rect.Transform, new Vector2(0f, -360f), new Vector2(980f, 160f)), "", 52f, Paper);
+        var hint = InterfaceKit.Element("Hint", rect.Transform, new Vector2(0f, 160f), new Vector2(980f, 70f), new Vector2(0.5f, 0f));
         UiKit.Label(hint, "Stand-in ad network: nothing is sold or tracked", 38f, Muted);
 
         var closeButton = UiKit.LabelledButton("Close", rect.Transform, new Vector2(1f, 1f), new Vector2(-120f, -110f), new Vector2(130f, 130f),
@@ -96,10 +96,10 @@ public sealed class StandInAdScreenView : Behaviour
         rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f));
         banner = rect.SceneObject;
         UiKit.Box(rect, BannerPaper);
-        var badge = UiKit.Element("Badge", rect.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 64f));
+        var badge = InterfaceKit.Element("Badge", rect.Transform, new Vector2(90f, 0f), new Vector2(110f, 64f), new Vector2(0f, 0.5f));
         UiKit.Box(badge, BannerInk, roundedCorners: true, takesPointer: false);
-        UiKit.Label(UiKit.Stretched("Text", badge.Transform), "AD", 40f, BannerPaper);
-        bannerLabel = UiKit.Label(UiKit.Element("Label", rect.Transform, UiKit.Centre, new Vector2(60f, 0f), new Vector2(800f, 120f)), "", 44f, BannerInk);
+        UiKit.Label(InterfaceKit.Stretched("Text", badge.Transform), "AD", 40f, BannerPaper);
+        bannerLabel = UiKit.Label(InterfaceKit.Element("Label", rect.Transform, new Vector2(60f, 0f), new Vector2(800f, 120f)), "", 44f, BannerInk);
     }
 
     private void Refresh()

@@ -42,11 +42,11 @@ public static class LoadingSceneContent
     {
         var dialog = new SceneObject(nameof(LoadingDialog));
         var overlay = new SceneObject("Overlay", dialog.Transform);
-        UiKit.Canvas(overlay, StandInAdScreenView.SortOrder - 10);
-        UiKit.Box(UiKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f));
-        var card = UiKit.Element("Card", overlay.Transform, UiKit.Centre, Vector2.Zero, new Vector2(560f, 220f));
+        InterfaceKit.Canvas(overlay, StandInAdScreenView.SortOrder - 10);
+        UiKit.Box(InterfaceKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f));
+        var card = InterfaceKit.Element("Card", overlay.Transform, Vector2.Zero, new Vector2(560f, 220f));
         UiKit.Box(card, Sky, roundedCorners: true, takesPointer: false);
-        UiKit.Label(UiKit.Stretched("Text", card.Transform), "Loading…", 64f, Title);
+        UiKit.Label(InterfaceKit.Stretched("Text", card.Transform), "Loading…", 64f, Title);
         overlay.SetActive(false);
         return dialog.AddComponent<LoadingDialog>();
     }
@@ -54,18 +54,18 @@ public static class LoadingSceneContent
     private static void BuildTitleCard(SceneObject loader)
     {
         var holder = new SceneObject("LoadingCanvas");
-        UiKit.Canvas(holder, 0);
-        UiKit.Box(UiKit.Stretched("Backdrop", holder.Transform), Sky);
-        UiKit.Label(UiKit.Element("Title", holder.Transform, UiKit.Centre, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, Title)
+        InterfaceKit.Canvas(holder, 0);
+        UiKit.Box(InterfaceKit.Stretched("Backdrop", holder.Transform), Sky);
+        UiKit.Label(InterfaceKit.Element("Title", holder.Transform, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, Title)
             .Outline = true;
-        UiKit.Label(UiKit.Element("Tagline", holder.Transform, UiKit.Centre, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
+        UiKit.Label(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
             Title.WithAlpha(0.75f));
-        var track = UiKit.Element("Progress", holder.Transform, UiKit.Centre, new Vector2(0f, -200f), new Vector2(720f, 44f));
+        var track = InterfaceKit.Element("Progress", holder.Transform, new Vector2(0f, -200f), new Vector2(720f, 44f));
         UiKit.Box(track, Track, roundedCorners: true, takesPointer: false);
-        var fill = UiKit.Box(UiKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
+        var fill = UiKit.Box(InterfaceKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        UiKit.Label(UiKit.Element("Label", holder.Transform, UiKit.Centre, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, Title);
+        UiKit.Label(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, Title);
         var view = holder.AddComponent<LoadingProgressView>();
         view.loader = loader;
         view.fill = fill;

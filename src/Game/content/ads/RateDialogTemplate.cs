@@ -19,7 +19,7 @@ public static class RateDialogTemplate
 
     private static void Build(SceneObject root)
     {
-        var canvas = UiKit.Canvas(root, SortOrder);
+        var canvas = InterfaceKit.Canvas(root, SortOrder);
         var dialog = root.AddComponent<RateDialog>();
         dialog.canvas = canvas;
         dialog.activeSprite = StarSprites.Filled;
@@ -27,21 +27,21 @@ public static class RateDialogTemplate
         dialog.inactiveSprite = StarSprites.Outline;
         dialog.inactiveColor = Dark;
 
-        var dim = UiKit.Stretched("Background", root.Transform);
+        var dim = InterfaceKit.Stretched("Background", root.Transform);
         UiKit.Box(dim, Color.Black.WithAlpha(0.55f));
         dialog.background = dim.SceneObject.AddComponent<Button>();
 
-        var card = UiKit.Element("Card", root.Transform, UiKit.Centre, new Vector2(0f, 40f), new Vector2(800f, 620f));
+        var card = InterfaceKit.Element("Card", root.Transform, new Vector2(0f, 40f), new Vector2(800f, 620f));
         UiKit.Box(card, Card, roundedCorners: true);
-        var title = UiKit.Element("Title", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(720f, 110f));
+        var title = InterfaceKit.Element("Title", card.Transform, new Vector2(0f, -110f), new Vector2(720f, 110f), new Vector2(0.5f, 1f));
         dialog.titleLabel = UiKit.Label(title, "", 68f, Ink);
-        var hint = UiKit.Element("Hint", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(720f, 70f));
+        var hint = InterfaceKit.Element("Hint", card.Transform, new Vector2(0f, -200f), new Vector2(720f, 70f), new Vector2(0.5f, 1f));
         UiKit.Label(hint, "Tap a star to rate us", 40f, Ink.WithAlpha(0.7f));
 
-        var row = UiKit.Element("Stars", card.Transform, UiKit.Centre, new Vector2(0f, -20f), new Vector2(720f, 150f));
+        var row = InterfaceKit.Element("Stars", card.Transform, new Vector2(0f, -20f), new Vector2(720f, 150f));
         for (var i = 0; i < RateDialog.MaxRateScore; i++)
         {
-            var cell = UiKit.Element($"Star{i + 1}", row.Transform, UiKit.Centre, new Vector2((i - 2) * 144f, 0f), new Vector2(132f, 132f));
+            var cell = InterfaceKit.Element($"Star{i + 1}", row.Transform, new Vector2((i - 2) * 144f, 0f), new Vector2(132f, 132f));
             var star = cell.SceneObject.AddComponent<RateStar>();
             star.sprite = UiKit.Box(cell, Dark);
             star.sprite.PreserveAspect = true;

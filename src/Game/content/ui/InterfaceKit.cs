@@ -4,10 +4,20 @@ using Lumo.Engine.Maths;
 using Lumo.Engine.Rendering;
 using Lumo.Engine.UI;
 
-/// <summary>Builders for interface elements: a rect placed by anchor, an image, a text, and a part added after its widget.</summary>
+/// <summary>Builders for interface elements: a canvas, a rect placed by anchor, an image, a text, and a part added after its widget.</summary>
 public static class InterfaceKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A screen canvas on <paramref name="holder"/> that grows to the window.</summary>
+    public static Canvas Canvas(SceneObject holder, int sortOrder)
+    {
+        holder.AddComponent<RectTransform>();
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.ExpandToWindow = true;
+        return canvas;
+    }
 
     public static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
     {

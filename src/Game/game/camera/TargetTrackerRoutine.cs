@@ -74,10 +74,8 @@ public sealed class TargetTrackerRoutine : Behaviour
     {
         if (target is null)
             return;
-        Transform.Position = TrackStep.NextPosition(Transform.Position, target.Position, trackType == TrackType.DiffSync ? basePos : Vector3.Zero,
-            trackMethod == TrackMethod.Slerp, speed, hasLimitHeight, heightRange);
-        if (isSyncDirection)
-            TrackStep.TurnTowards(Transform, target.Forward, speed);
+        TrackStep.Follow(Transform, target, trackType == TrackType.DiffSync ? basePos : Vector3.Zero, trackMethod == TrackMethod.Slerp, speed,
+            hasLimitHeight, heightRange, isSyncDirection);
     }
 
     public void UpdateIsTrack(bool isTrack) => playTracking = isTrack;
