@@ -19,10 +19,17 @@ public sealed class CarScene : IDisposable
 
     private readonly TempStorage storage = new();
 
-    public CarScene(int level = 0, Action<CarScene>? beforeStart = null)
+    /// <param name="traffic">False for an empty world: the roadside sends no vehicles, so nothing crosses or scores a near miss.</param>
+    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, bool traffic = true)
     {
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
+        if (!traffic)
+        {
+            var table = SpawnerContent.Build();
+            table.infoList.RemoveAll(static info => info.type is SpawnerType.Car or SpawnerType.Taxi or SpawnerType.Bus or SpawnerType.Truck or SpawnerType.Train);
+            Resources.Register(SpawnerTable.ResourcePath, table);
+        }
         LevelManager.LevelOverride = level;
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
