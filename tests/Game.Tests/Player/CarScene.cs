@@ -31,6 +31,8 @@ public sealed class CarScene : IDisposable
             Resources.Register(SpawnerTable.ResourcePath, table);
         }
         LevelManager.LevelOverride = level;
+        // The roads' own traffic stays parked at their ends: the car is steered through the crossings blind.
+        Resources.Register(SpawnerTable.ResourcePath, Stage.ParkedTraffic.GameTable());
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
         storage.Host.Start(MainScene.Name);

@@ -8,14 +8,12 @@ using Orlenta;
 namespace Lumo.Game.Tests.Stage.Roadside;
 
 /// <summary>
-/// A headless scene with physics, the game's spawner table (plus plain stand-in vehicles, so traffic can be
+/// A headless scene with physics, the game's spawner table with parked stand-in vehicles (so traffic can be
 /// counted without the vehicles' own motion), the level, environment, ground and stage managers, a tracking
 /// camera and a stand-in for the player's car with a solid body.
 /// </summary>
 public sealed class RoadsideScene : IDisposable
 {
-    public static readonly SpawnerType[] Vehicles = [SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Train];
-
     public RoadsideScene(int seed = 1, int level = 0, Orlenta.Environment? environment = null)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lumo-roadside-").FullName;
@@ -26,11 +24,7 @@ public sealed class RoadsideScene : IDisposable
         LevelManager.LevelOverride = level;
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
         Resources.Register(LevelContent.StageTableBPath, new StageTable());
-        var table = SpawnerContent.Build();
-        table.infoList.RemoveAll(info => Vehicles.Contains(info.type));
-        foreach (var kind in Vehicles)
-            table.infoList.Add(new SpawnerInfo(kind, StandInVehicle(kind)));
-        Resources.Register(SpawnerTable.ResourcePath, table);
+        Resources.Register(SpawnerTable.ResourcePath, ParkedTraffic.GameTable());
         if (environment is not null)
             Resources.Register(Orlenta.Environment.ResourcePath, environment);
         Scenes.Register("Main", static () =>
@@ -115,15 +109,6 @@ public sealed class RoadsideScene : IDisposable
         car.GetComponent<RigidBody>()!.IsKinematic = true;
         return car.GetComponent<PlayerProvider>()!;
     }
-
-    /// <summary>A vehicle that stays where it is put: a box on the "Obstacle" layer under its map object.</summary>
-    private static ObjectTemplate StandInVehicle(SpawnerType kind) => new(kind.ToString(), root =>
-    {
-        root.AddComponent<Obstacle>();
-        var model = new SceneObject("Model", root.Transform) { Tag = Tags.Obstacle, Layer = Layers.NameToLayer("Obstacle") };
-        model.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.7f, 1.8f);
-        model.AddComponent<MapModel>();
-    });
 
     /// <summary>The game's manager without its start-up flow: the tests build floors themselves.</summary>
     private sealed class QuietGameManager : ThisGameManager
