@@ -19,17 +19,10 @@ public sealed class CarScene : IDisposable
 
     private readonly TempStorage storage = new();
 
-    /// <param name="traffic">False for an empty world: the roadside sends no vehicles, so nothing crosses or scores a near miss.</param>
-    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, bool traffic = true)
+    public CarScene(int level = 0, Action<CarScene>? beforeStart = null)
     {
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
-        if (!traffic)
-        {
-            var table = SpawnerContent.Build();
-            table.infoList.RemoveAll(static info => info.type is SpawnerType.Car or SpawnerType.Taxi or SpawnerType.Bus or SpawnerType.Truck or SpawnerType.Train);
-            Resources.Register(SpawnerTable.ResourcePath, table);
-        }
         LevelManager.LevelOverride = level;
         // The roads' own traffic stays parked at their ends: the car is steered through the crossings blind.
         Resources.Register(SpawnerTable.ResourcePath, Stage.ParkedTraffic.GameTable());

@@ -75,7 +75,7 @@ public sealed class PlayerMoverTests
     [Fact]
     public void DistanceScoresOneStepPerTwoUnitsOfWorldZAndNothingAcross()
     {
-        using var scene = new CarScene(traffic: false);
+        using var scene = new CarScene();
         scene.StartStanding();
         var score = ScoreManager.Instance!;
         scene.Body.Position = new Vector3(0f, 0.1f, 20f);
@@ -105,7 +105,7 @@ public sealed class PlayerMoverTests
     [Fact]
     public void DrivingWalksTheFloorChainOneFloorAtATimeAndBuildsAheadOfIt()
     {
-        using var scene = new CarScene(traffic: false);
+        using var scene = new CarScene();
         var creater = SceneObject.FindFirst<StageCreater>()!;
         var built = creater.TotalSpawnFloorCount;
         scene.StartRun();
@@ -140,7 +140,7 @@ public sealed class PlayerMoverTests
     [Fact]
     public void AfterTheGoalTheCarDrivesOnByItselfAndParksAtTheEndOfTheRunOut()
     {
-        using var scene = new CarScene(traffic: false);
+        using var scene = new CarScene();
         scene.StartRun();
         Assert.True(scene.Host.RunUntil(() => scene.Car.MyState == ActorState.State.Goal, 3000, CarScene.Step));
         scene.Input.Release();
