@@ -4,9 +4,11 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        var mode = args.Length > 0 ? args[0] : "pools";
+        var mode = args.Length > 0 ? args[0] : "player";
         switch (mode)
         {
+            case "player":
+                return PlayerBench.Run();
             case "pools":
                 return PoolBench.Run();
             case "physics":
@@ -29,7 +31,7 @@ internal static class Program
             case "car":
                 return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
                 return 2;
         }
     }

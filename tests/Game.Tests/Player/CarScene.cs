@@ -24,14 +24,17 @@ public sealed class CarScene : IDisposable
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
         LevelManager.LevelOverride = level;
-        // The roads' own traffic stays parked at their ends: the car is steered through the crossings blind.
-        Resources.Register(SpawnerTable.ResourcePath, Stage.ParkedTraffic.GameTable());
+        // Quiet levels of plain floors: no traffic but what a test puts on the road.
+        Resources.Register(LevelContent.StageTableAPath, QuietStage());
+        Resources.Register(LevelContent.StageTableBPath, QuietStage());
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
         storage.Host.Start(MainScene.Name);
         beforeStart?.Invoke(this);
         Frame();
     }
+
+    public const int QuietFloors = 15;
 
     public ScriptedInput Input { get; } = new();
 
@@ -84,6 +87,19 @@ public sealed class CarScene : IDisposable
         model.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f);
         model.AddComponent<MapModel>();
         return root.AddComponent<T>();
+    }
+
+    private static StageTable QuietStage()
+    {
+        var stage = new StageTable();
+        for (var id = 0; id < 4; id++)
+        {
+            var table = new LevelTable();
+            for (var i = 0; i < QuietFloors; i++)
+                table.floorList.Add(new LevelTable.Floor(LineType.Building, 0));
+            stage.levelList.Add(new StageInfo(id, table));
+        }
+        return stage;
     }
 
     public void Dispose()

@@ -79,7 +79,7 @@ public sealed class AutoPlayer : Behaviour
                 Application.Quit();
             return;
         }
-        if (CloseAd() || Time.UnscaledElapsed < waitUntil || DismissRateDialog())
+        if (CloseAd() || Time.UnscaledElapsed < waitUntil)
             return;
         if (!game.IsAlive())
             game = SceneObject.FindFirst<ThisGameManager>();
@@ -161,6 +161,9 @@ public sealed class AutoPlayer : Behaviour
             answered = false;
             LevelsCleared++;
         }
+        // The rating dialog only ever asks over this panel.
+        if (DismissRateDialog())
+            return true;
         if (!answered && panel.nextButton is { } next && next.SceneObject.ActiveInHierarchy && TapIfShown(panel, "NextButton"))
             EndAttempt();
         return true;

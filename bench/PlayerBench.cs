@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Lumo.Engine;
+using Lumo.Engine.Hosting;
+using Lumo.Engine.Physics;
+using Orlenta;
+
+namespace Lumo.Bench;
+
+/// <summary>
+/// The autopilot plays a fixed run of generated levels headless (seed 1, no drawing): the shipped game scene with
+/// physics, the car, traffic and the interface. Only frames in which the car drives are measured; frames with a
+/// scene load, the title, the panels and the first attempt (warm-up) are left out.
+/// </summary>
+internal static class PlayerBench
+{
+    private const int Attempts = 12;
+    private const int FrameLimit = 60 * 60 * 30;
+
+    public static int Run()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "lumo-bench-player");
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, recursive: true);
+        var host = new Host(dataDir, seed: 1) { Physics = new PhysicsWorld() };
+        Lumo.Engine.Diagnostics.Log.Sink = null;
+        Resources.Register(LevelContent.StageTableAPath, new StageTable());
+        Resources.Register(LevelContent.StageTableBPath, new StageTable());
+        Scenes.Register(MainScene.Name, MainScene.Build);
+        var bot = AutoPlayer.Start(Attempts + 1, takeRevive: false);
+        host.Start(MainScene.Name);
+
+        var times = new List<double>(FrameLimit);
+        long bytes = 0;
+        var collections = 0;
+        long steadyBytes = 0;
+        var steadyFrames = 0;
+        for (var frame = 0; frame < FrameLimit && !bot.IsDone; frame++)
+        {
+            var scene = GameManager.Instance;
+            var measured = bot.Attempts >= 1 && bot.IsDriving;
+            var pooled = PooledObjects();
+            var gcBefore = GC.CollectionCount(0);
+            var allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame(Host.DefaultFrameTime);
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            // A frame that ended the drive or loaded a scene is not steady driving.
+            if (!measured || !bot.IsDriving || !ReferenceEquals(scene, GameManager.Instance))
+                continue;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            times.Add(elapsed);
+            bytes += allocated;
+            collections += GC.CollectionCount(0) - gcBefore;
+            // Frames in which no pool had to grow: the scene is reloaded every attempt, so pools refill each level.
+            if (PooledObjects() == pooled)
+            {
+                steadyBytes += allocated;
+                steadyFrames++;
+            }
+        }
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine("bench: the car never drove");
+            return 1;
+        }
+        var count = times.Count;
+        times.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: frames={count} ms_per_frame_median={times[count / 2]:0.0000} ms_per_frame_p99={times[count * 99 / 100]:0.0000} alloc_bytes_per_frame={bytes / (double)count:0.0} gen0={collections} steady_frames={steadyFrames} steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.0} attempts={bot.Attempts} levels_cleared={bot.LevelsCleared} crashes={bot.Crashes} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
+        host.Shutdown();
+        return 0;
+    }
+
+    /// <summary>Instances held by every pool of the scene, counted without allocating.</summary>
+    private static int PooledObjects()
+    {
+        if (ObjectPutter.Instance is not { } putter)
+            return 0;
+        var total = 0;
+        var holder = putter.Transform;
+        for (var i = 0; i < holder.ChildCount; i++)
+            total += holder.GetChild(i).SceneObject.GetComponent<Spawner>()?.spawnList.Count ?? 0;
+        return total;
+    }
+}
