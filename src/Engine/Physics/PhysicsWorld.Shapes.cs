@@ -93,13 +93,8 @@ public sealed partial class PhysicsWorld
     {
         var t = c.Transform;
         c.SeenVersion = t.Version;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        if (!Vector3X.IsFinite(position) || !IsFinite(rotation))
-        {
-            Log.Error($"non-finite placement of \"{c.Name}\" kept out of the physics world");
+        if (!FinitePose(t, c.Name, out var position, out var rotation))
             return;
-        }
         var body = c.StaticBody!;
         body.Position = position;
         body.Orientation = rotation;

@@ -85,16 +85,22 @@ public sealed partial class PhysicsWorld
     {
         var t = rb.Transform;
         rb.SeenVersion = t.Version;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        if (!Vector3X.IsFinite(position) || !IsFinite(rotation))
-        {
-            Log.Error($"non-finite placement of \"{rb.Name}\" kept out of the physics world");
+        if (!FinitePose(t, rb.Name, out var position, out var rotation))
             return;
-        }
         var body = rb.Body!;
         body.Position = position + Vector3.Transform(rb.CenterOfMass, rotation);
         body.Orientation = rotation;
+    }
+
+    /// <summary>The transform's world pose; false, logged, when it is not finite and must stay out of the physics world.</summary>
+    private static bool FinitePose(Transform t, string name, out Vector3 position, out Quaternion rotation)
+    {
+        position = t.Position;
+        rotation = t.Rotation;
+        if (Vector3X.IsFinite(position) && IsFinite(rotation))
+            return true;
+        Log.Error($"non-finite placement of \"{name}\" kept out of the physics world");
+        return false;
     }
 
     /// <summary>

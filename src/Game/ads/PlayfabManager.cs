@@ -9,18 +9,7 @@ public sealed class PlayfabManager : Behaviour
 {
     public static PlayfabManager? instance;
 
-    protected override void SetUp()
-    {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-            SceneObject.KeepAcrossLoads();
-        }
-        else if (instance != this)
-        {
-            Destroy(SceneObject);
-        }
-    }
+    protected override void SetUp() => ProcessInstance.Claim(ref instance, this);
 
     public void SavePlayerData(string statisticName, int value) { }
 }

@@ -10,18 +10,7 @@ public sealed class LoadingDialog : Behaviour
 
     public static LoadingDialog? Current => instance.IsAlive() ? instance : null;
 
-    protected override void SetUp()
-    {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-            SceneObject.KeepAcrossLoads();
-        }
-        else if (instance != this)
-        {
-            Destroy(SceneObject);
-        }
-    }
+    protected override void SetUp() => ProcessInstance.Claim(ref instance, this);
 
     public static void StartLoading() => SetOverlay(true);
 

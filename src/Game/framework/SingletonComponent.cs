@@ -1,5 +1,4 @@
 using Lumo.Engine;
-using Lumo.Engine.Diagnostics;
 
 namespace Orlenta;
 
@@ -12,45 +11,12 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 {
     private static T? instance;
 
-    public static T? Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-                return instance;
-            instance = SceneObject.FindFirst<T>();
-            if (instance is null)
-            {
-                var name = typeof(T).Name;
-                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Create singleton object: {0}", name));
-                instance = new SceneObject(name).AddComponent<T>();
-            }
-            if (!instance.IsAlive())
-            {
-                var name = typeof(T).Name;
-                Log.Warning("Can't find singleton object: " + name);
-                Log.Error("Can't create singleton object: " + name);
-                instance = null;
-            }
-            return instance;
-        }
-    }
+    public static T? Instance => SingletonLookup.Resolve(ref instance);
 
     protected override void SetUp() => CheckInstance();
 
     /// <summary>True when this component is the instance; a duplicate destroys itself (not its object) and gets false.</summary>
-    public bool CheckInstance()
-    {
-        if (!instance.IsAlive())
-        {
-            instance = (T)this;
-            return true;
-        }
-        if (Instance == this)
-            return true;
-        Destroy(this);
-        return false;
-    }
+    public bool CheckInstance() => SingletonLookup.Claim(ref instance, (T)this);
 
     public void SetParent(GameStructure.Type type) =>
         Transform.SetParent(GameStructure.Instance?.GetTrans(type));

@@ -73,17 +73,7 @@ public sealed class AdsWorld : IDisposable
     public void Frames(int count) => Host.RunFrames(count);
 
     /// <summary>Runs frames until the condition holds; fails the test after five seconds of real time.</summary>
-    public void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail("timed out waiting until " + what);
-            Frame();
-            Thread.Sleep(1);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string what) => RealTimePump.Until(Frame, condition, what);
 
     /// <summary>Runs frames for a while of real time, for things that must not happen.</summary>
     public void PumpFor(TimeSpan time)

@@ -4,6 +4,7 @@ using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
 using Lumo.Engine.Storage;
 using Lumo.Engine.UI;
+using Lumo.Game.Tests.Ads;
 using Lumo.Game.Tests.Storage;
 using Lumo.StandInAds;
 using Orlenta;
@@ -78,17 +79,7 @@ public sealed class PanelsScene : IDisposable
     public void Seconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 60f));
 
     /// <summary>Runs frames until the condition holds; fails the test after five seconds of real time.</summary>
-    public void PumpUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail("timed out waiting until " + what);
-            Frame();
-            Thread.Sleep(1);
-        }
-    }
+    public void PumpUntil(Func<bool> condition, string what) => RealTimePump.Until(() => Frame(), condition, what);
 
     /// <summary>A full tap (press and release) on the centre of an element, and the button's dip that delays its action.</summary>
     public void Tap(Component element)

@@ -1,5 +1,5 @@
 using Lumo.Engine;
-using Lumo.Engine.Diagnostics;
+using Orlenta;
 
 namespace DezuzIdozod;
 
@@ -11,31 +11,9 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 {
     private static T? instance;
 
-    public static T? Instance
-    {
-        get
-        {
-            if (instance.IsAlive())
-                return instance;
-            instance = SceneObject.FindFirst<T>();
-            if (instance is null)
-                CreateInstance();
-            if (!instance.IsAlive())
-            {
-                Log.Warning("Can't find singleton object: " + typeof(T).Name);
-                Log.Error("Can't create singleton object: " + typeof(T).Name);
-                instance = null;
-            }
-            return instance;
-        }
-    }
+    public static T? Instance => SingletonLookup.Resolve(ref instance);
 
-    public static void CreateInstance()
-    {
-        var name = typeof(T).Name;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Create singleton object: {0}", name));
-        instance = new SceneObject(name).AddComponent<T>();
-    }
+    public static void CreateInstance() => instance = SingletonLookup.Create<T>();
 
     public static bool IsInstantiated() => instance.IsAlive();
 
@@ -47,18 +25,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 
     protected virtual void SetUpValidly() { }
 
-    public bool CheckInstance()
-    {
-        if (!instance.IsAlive())
-        {
-            instance = (T)this;
-            return true;
-        }
-        if (Instance == this)
-            return true;
-        Destroy(this);
-        return false;
-    }
+    public bool CheckInstance() => SingletonLookup.Claim(ref instance, (T)this);
 
     public void KeepAcrossSceneLoads() => SceneObject.KeepAcrossLoads();
 }
