@@ -7,7 +7,13 @@ public sealed class AutoPilotTests : IDisposable
     private readonly CarScene scene = new();
     private readonly AutoPilot pilot = new();
 
-    public AutoPilotTests() => scene.StartStanding();
+    public AutoPilotTests()
+    {
+        // At top speed (and never powered up): a press or a release changes where the car will be a second from now by several floors.
+        Lumo.Engine.SceneObject.FindFirst<HoldGauge>()!.Enabled = false;
+        scene.StartRun();
+        scene.Seconds(2f);
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -34,9 +40,9 @@ public sealed class AutoPilotTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8f, 10f, 90f, false)]   // it reaches the car's line just as the car would
-    [InlineData(8f, 40f, 90f, true)]    // still far off when the car is long past
-    [InlineData(8f, 10f, 270f, true)]   // driving away from the car's line
+    [InlineData(7f, 7.5f, 90f, false)]  // it reaches the car's line just as the car would
+    [InlineData(7f, 30f, 90f, true)]    // still far off when the car is long past
+    [InlineData(7f, 7.5f, 270f, true)]  // driving away from the car's line
     [InlineData(-6f, 3f, 90f, true)]    // behind the car
     public void TheCarWaitsOnlyForAVehicleThatWouldMeetIt(float ahead, float away, float heading, bool hold)
     {
@@ -47,7 +53,7 @@ public sealed class AutoPilotTests : IDisposable
     [Fact]
     public void PoweredUpItDrivesThroughTraffic()
     {
-        Crossing(8f, 10f);
+        Crossing(7f, 7.5f);
         scene.Car.PowerUp();
         Assert.True(Hold());
     }
@@ -55,7 +61,7 @@ public sealed class AutoPilotTests : IDisposable
     [Fact]
     public void AVehicleStoppedOnTheRoadAheadIsWaitedFor()
     {
-        Crossing(3.5f, 0f, moving: false);
+        Crossing(7f, 0f, moving: false);
         Assert.False(Hold());
     }
 }

@@ -19,14 +19,14 @@ public sealed class CarScene : IDisposable
 
     private readonly TempStorage storage = new();
 
-    public CarScene(int level = 0, Action<CarScene>? beforeStart = null)
+    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, LineType floors = LineType.Building)
     {
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
         LevelManager.LevelOverride = level;
-        // Quiet levels of plain floors: no traffic but what a test puts on the road.
-        Resources.Register(LevelContent.StageTableAPath, QuietStage());
-        Resources.Register(LevelContent.StageTableBPath, QuietStage());
+        // Quiet levels of plain floors, unless asked otherwise: no traffic but what a test puts on the road.
+        Resources.Register(LevelContent.StageTableAPath, Stage(floors));
+        Resources.Register(LevelContent.StageTableBPath, Stage(floors));
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
         storage.Host.Start(MainScene.Name);
@@ -89,14 +89,14 @@ public sealed class CarScene : IDisposable
         return root.AddComponent<T>();
     }
 
-    private static StageTable QuietStage()
+    private static StageTable Stage(LineType kind)
     {
         var stage = new StageTable();
         for (var id = 0; id < 4; id++)
         {
             var table = new LevelTable();
             for (var i = 0; i < QuietFloors; i++)
-                table.floorList.Add(new LevelTable.Floor(LineType.Building, 0));
+                table.floorList.Add(new LevelTable.Floor(kind, 0));
             stage.levelList.Add(new StageInfo(id, table));
         }
         return stage;

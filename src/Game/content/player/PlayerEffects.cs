@@ -7,20 +7,22 @@ using Orlenta;
 /// <summary>The car's own bursts: the power-up blow-up ring and the dash-board boost flare.</summary>
 public static class PlayerEffects
 {
+    /// <summary>A shock ring that swells to the blast's size (the caller sets it) and fades in a third of a second.</summary>
     public static readonly ObjectTemplate Explode = new("ExplodeEffect", static root =>
     {
         var blast = root.AddComponent<ParticleSystem>();
         blast.PlayOnAwake = false;
         blast.Loop = false;
-        blast.Duration = 0.08f;
-        blast.RateOverTime = 900f;
-        blast.StartLifetime = new MinMax(0.35f, 0.55f);
-        blast.StartSpeed = new MinMax(6f, 10f);
-        blast.StartSize = 1.2f;
-        blast.StartColor = Gradient.Of(Color.FromHex("#FFF2A8"), Color.FromHex("#FF7A2F"));
+        blast.Duration = 0.05f;
+        blast.RateOverTime = 60f;
+        blast.StartLifetime = 0.35f;
+        blast.StartSpeed = 0f;
+        blast.StartSize = 5f;
+        blast.StartColor = Color.FromHex("#FFF2A8").WithAlpha(0.55f);
         blast.Shape = ParticleShape.Sphere;
-        blast.ShapeRadius = 0.4f;
-        blast.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        blast.ShapeRadius = 0.05f;
+        blast.SizeOverLifetime = AnimationCurve.Linear(0f, 0.25f, 1f, 1f);
+        blast.ColorOverLifetime = Gradient.Of(Color.White, Color.FromHex("#FF7A2F").WithAlpha(0f));
         blast.SimulationSpace = SimulationSpace.World;
         root.AddComponent<ExplodeCircleEffect>();
     });

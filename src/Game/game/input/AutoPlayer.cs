@@ -17,6 +17,7 @@ public sealed class AutoPlayer : Behaviour
 {
     private const float TapPause = 0.35f;
     private const float SettleAfterLastAttempt = 1f;
+    private const float RetapAfter = 1.5f;
 
     private readonly AutoPilot pilot = new();
     private ScriptedInput input = null!;
@@ -28,6 +29,8 @@ public sealed class AutoPlayer : Behaviour
     private bool continueSeen;
     private bool clearSeen;
     private bool answered;
+    private bool counted;
+    private float answeredAt;
     private ThisGameManager? game;
 
     public int Attempts { get; private set; }
@@ -135,15 +138,15 @@ public sealed class AutoPlayer : Behaviour
         if (!continueSeen)
         {
             continueSeen = true;
-            answered = false;
+            NewPanel();
             Crashes++;
         }
-        if (answered)
+        if (!CanAnswer())
             return true;
         if (takeRevive && TapIfShown(panel, "ReviveButton"))
-            answered = true;
+            Answered(endsAttempt: false);
         else if (TapIfShown(panel, "DeclineButton") || TapIfShown(panel, "SkipControl"))
-            EndAttempt();
+            Answered(endsAttempt: true);
         return true;
     }
 
@@ -158,20 +161,33 @@ public sealed class AutoPlayer : Behaviour
         if (!clearSeen)
         {
             clearSeen = true;
-            answered = false;
+            NewPanel();
             LevelsCleared++;
         }
         // The rating dialog only ever asks over this panel.
         if (DismissRateDialog())
             return true;
-        if (!answered && panel.nextButton is { } next && next.SceneObject.ActiveInHierarchy && TapIfShown(panel, "NextButton"))
-            EndAttempt();
+        if (CanAnswer() && panel.nextButton is { } next && next.SceneObject.ActiveInHierarchy && TapIfShown(panel, "NextButton"))
+            Answered(endsAttempt: true);
         return true;
     }
 
-    private void EndAttempt()
+    private void NewPanel()
+    {
+        answered = false;
+        counted = false;
+    }
+
+    /// <summary>A tap that has not taken (the control was still settling) is tried again a moment later.</summary>
+    private bool CanAnswer() => !answered || Time.UnscaledElapsed - answeredAt > RetapAfter;
+
+    private void Answered(bool endsAttempt)
     {
         answered = true;
+        answeredAt = Time.UnscaledElapsed;
+        if (!endsAttempt || counted)
+            return;
+        counted = true;
         Attempts++;
         if (Attempts >= attemptLimit)
             doneAt = Time.UnscaledElapsed + SettleAfterLastAttempt;

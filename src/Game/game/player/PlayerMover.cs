@@ -68,6 +68,12 @@ public partial class PlayerMover : ActorMover
     /// <summary>The top speed in force: the base one, or a little more on a steep descent.</summary>
     public int MaxSpeed => maxSpeed;
 
+    /// <summary>Seconds into the current speed change (since the last press or release, boosts left out).</summary>
+    public float TransitionTime => timer;
+
+    /// <summary>The speed the current speed change started from.</summary>
+    public float TransitionFrom => currentMaxSpeed;
+
     protected override void SetUp()
     {
         provider = GetComponent<PlayerProvider>() ?? throw new InvalidOperationException($"\"{Name}\" has no player provider");
