@@ -30,6 +30,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void BotOptionsAreRead()
+    {
+        var c = CommandLine.Parse(["--headless", "--bot", "--levels", "20", "--bot-revive"], out var error);
+        Assert.Null(error);
+        Assert.True(c.Bot);
+        Assert.Equal(20, c.Levels);
+        Assert.True(c.BotRevive);
+    }
+
+    [Fact]
     public void WindowOptionsAreRead()
     {
         var c = CommandLine.Parse(["--scene", "showcase", "--frames", "300", "--screenshot", "shot.png"], out var error);
@@ -55,6 +65,10 @@ public sealed class CommandLineTests
     [InlineData("--level", "first")]
     [InlineData("--lang")]
     [InlineData("--lang", "ko")]
+    [InlineData("--levels", "3")]
+    [InlineData("--bot-revive")]
+    [InlineData("--bot", "--levels", "0")]
+    [InlineData("--bot", "--levels")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);
