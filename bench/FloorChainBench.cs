@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Physics;
@@ -58,24 +57,10 @@ internal static class FloorChainBench
         player.Activate();
 
         const float dt = Host.DefaultFrameTime;
+        var driver = new FloorChainDriver(car, stage, creater, mover.SkipFloor, Speed);
         var figures = FrameMeter.Measure(WarmUpFrames, Frames, _ =>
         {
-            car.Forward = Vector3.Normalize(current.UpdateForward(dt, car));
-            car.Position += car.Forward * Speed * dt;
-            if (current.IsReached(car) && current.NextFloor is { } next)
-            {
-                current.Passed();
-                current = next;
-                current.Reached(car);
-                mover.SkipFloor(current);
-                stage.CreateNextFloor();
-                stage.UpdateCurrentProgress(current.FloorId);
-            }
-            if (creater.IsCreatedAllFloor && car.Position.Z > creater.GoalPos)
-            {
-                LevelManager.Instance!.CurrentLevel++;
-                stage.CreateStage();
-            }
+            driver.Step(dt);
             host.RunFrame(dt);
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

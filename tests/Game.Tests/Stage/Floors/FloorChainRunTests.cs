@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
 using Orlenta;
@@ -49,6 +48,7 @@ public sealed class FloorChainRunTests : IDisposable
         scene.SetPlayerState(ActorState.State.Operational);
         scene.ActivatePlayer();
 
+        var driver = new FloorChainDriver(car, stage, creater, scene.SetPlayerFloor, Speed);
         var levels = 0;
         var peakComponents = 0;
         var componentsAfterWarmUp = 0;
@@ -57,24 +57,8 @@ public sealed class FloorChainRunTests : IDisposable
         const float dt = 1f / FramesPerSecond;
         for (var frame = 1; frame <= 300 * FramesPerSecond; frame++)
         {
-            car.Forward = Vector3.Normalize(current.UpdateForward(dt, car));
-            car.Position += car.Forward * Speed * dt;
-            if (current.IsReached(car) && current.NextFloor is { } next)
-            {
-                current.Passed();
-                current = next;
-                current.Reached(car);
-                scene.SetPlayerFloor(current);
-                stage.CreateNextFloor();
-                stage.UpdateCurrentProgress(current.FloorId);
-            }
-            if (creater.IsCreatedAllFloor && car.Position.Z > creater.GoalPos)
-            {
-                // Cleared: the next level is built onto the end of this one.
-                LevelManager.Instance!.CurrentLevel++;
-                stage.CreateStage();
+            if (driver.Step(dt))
                 levels++;
-            }
             scene.Host.RunFrame(dt);
             if (frame % (10 * FramesPerSecond) != 0)
                 continue;
@@ -100,6 +84,6 @@ public sealed class FloorChainRunTests : IDisposable
         Assert.InRange(SceneryInstances(SpawnerType.House), 0, peakFloors * 2);
         Assert.True(peakComponents <= componentsAfterWarmUp * 1.2f, $"components grew from {componentsAfterWarmUp} to {peakComponents}");
         // The chain behind the car stays short: the retired floors went back to their pools.
-        Assert.InRange(current.TotalFloorId - creater.CurrentEndFloor!.TotalFloorId, 4, 10);
+        Assert.InRange(driver.Current.TotalFloorId - creater.CurrentEndFloor!.TotalFloorId, 4, 10);
     }
 }
