@@ -123,7 +123,9 @@ public static class Application
     public static bool OpenFolder(string path)
     {
         var full = Path.GetFullPath(path);
-        if (!Directory.Exists(full) || !full.StartsWith(PersistentDataPath, StringComparison.Ordinal))
+        var root = Path.TrimEndingDirectorySeparator(PersistentDataPath);
+        var inside = full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        if (!Directory.Exists(full) || !inside)
         {
             Log.Warning($"refused to open folder \"{path}\": not a folder of the data directory");
             return false;

@@ -35,6 +35,32 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void OnlyFoldersInsideTheDataDirectoryAreOpened()
+    {
+        Diagnostics.Log.Sink = null;
+        var root = Directory.CreateTempSubdirectory("lumo-open-").FullName;
+        var sibling = root + "-evil";
+        Directory.CreateDirectory(sibling);
+        Directory.CreateDirectory(Path.Combine(root, "shots"));
+        try
+        {
+            Application.PersistentDataPath = root;
+            var seen = new List<string>();
+            Application.Opener = t => { seen.Add(t); return true; };
+            Assert.True(Application.OpenFolder(Path.Combine(root, "shots")));
+            Assert.True(Application.OpenFolder(root));
+            Assert.False(Application.OpenFolder(sibling)); // shares the prefix, is not inside
+            Assert.False(Application.OpenFolder(Path.Combine(root, "..")));
+            Assert.Equal(2, seen.Count);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+            Directory.Delete(sibling, true);
+        }
+    }
+
+    [Fact]
     public void TheSingleTouchGoesThroughItsPhases()
     {
         var input = new ScriptedInput();
