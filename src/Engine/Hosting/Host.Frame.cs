@@ -14,6 +14,7 @@ public sealed partial class Host
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
         PointerInput.Update();
+        KeyInput.Update();
         Runtime.RunPendingStarts();
         Runtime.Updates.Walk(static c => c.InvokeUpdate(), "Update");
         Routines.Resume(RoutineWaitKind.NextFrame);

@@ -39,6 +39,7 @@ public sealed class WindowHost : IDisposable
         this.renderer = renderer;
         host.Renderer = renderer;
         PointerInput.Source = new WindowInput();
+        KeyInput.Source = new WindowKeys();
         // Runs too short to get past the warm-up have no figures: "na" rather than a misleading zero.
         host.AddSummaryField("frame_ms_median", () => Measured(() => Milliseconds(frameTimes.Percentile(0.5f))));
         host.AddSummaryField("frame_ms_p95", () => Measured(() => Milliseconds(frameTimes.Percentile(0.95f))));
