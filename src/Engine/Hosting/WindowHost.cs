@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private readonly Host host;
     private readonly SceneRenderer renderer;
     private readonly WindowFrameTimes frameTimes = new(36_000);
+    private readonly RaylibInputDevice inputDevice = new();
     private int appliedFrameRate = int.MinValue;
     private long allocatedAtWarmUp = -1;
     private long allocatedAtEnd;
@@ -38,7 +39,7 @@ public sealed class WindowHost : IDisposable
         this.host = host;
         this.renderer = renderer;
         host.Renderer = renderer;
-        PointerInput.Source = new WindowInput();
+        PointerInput.Source = new WindowInput(inputDevice);
         // Runs too short to get past the warm-up have no figures: "na" rather than a misleading zero.
         host.AddSummaryField("frame_ms_median", () => Measured(() => Milliseconds(frameTimes.Percentile(0.5f))));
         host.AddSummaryField("frame_ms_p95", () => Measured(() => Milliseconds(frameTimes.Percentile(0.95f))));
@@ -135,9 +136,10 @@ public sealed class WindowHost : IDisposable
             Raylib.SetWindowSize(w, h);
         }
         DrawingArea.Fit(w, h);
-        var focused = Raylib.IsWindowFocused();
-        Application.SetFocused(focused);
-        Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
+        // Focus loss pauses only the game (it listens for it); minimising also sends the app to the background,
+        // which is what the ads' pause rule hears.
+        Application.SetFocused(Raylib.IsWindowFocused());
+        Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
     private string Measured(Func<string> figure) => frameTimes.Count > 0 && allocatedAtWarmUp >= 0 ? figure() : "na";
@@ -152,6 +154,7 @@ public sealed class WindowHost : IDisposable
         if (host.Renderer == renderer)
             host.Renderer = null;
         renderer.Dispose();
+        inputDevice.Dispose();
         AudioDevice.Close();
         GpuAllocation.ContextAlive = false;
         Raylib.CloseWindow();
