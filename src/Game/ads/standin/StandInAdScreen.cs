@@ -81,6 +81,7 @@ public sealed class StandInAdScreen : Behaviour
 
     protected override void Update()
     {
+        StandInClock.RunDue();
         ApplyRequests();
         PromoteWaiting();
         if (Showing is null || Remaining <= 0f)
