@@ -4,6 +4,7 @@ using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
+using Lumo.StandInAds;
 
 namespace Lumo.App;
 
@@ -29,6 +30,8 @@ internal static class Program
     private static int Run(CommandLine options)
     {
         var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
+        // Headless runs outpace real time, so there the stand-in ads wait on the game's clock and a seed replays.
+        StandInClock.RealTime = !options.Headless;
         LevelManager.LevelOverride = options.Level;
         if (options.Language is { } language)
             Application.SystemLanguage = language;
