@@ -1,7 +1,6 @@
 using System.Numerics;
 using DezuzIdozod;
 using Lumo.Engine;
-using Lumo.Engine.Maths;
 using Lumo.Engine.UI;
 
 /// <summary>The rate dialog as the game ships it: a dimmed screen, a card with the question, five stars and a dismiss control.</summary>
@@ -22,7 +21,7 @@ public static class RateDialogTemplate
         dialog.inactiveColor = InterfaceStyle.Unlit;
 
         var dim = InterfaceKit.Stretched("Background", root.Transform);
-        InterfaceKit.Image(dim, Color.Black.WithAlpha(0.55f), takesPointer: true);
+        InterfaceKit.Image(dim, InterfaceStyle.Dim, takesPointer: true);
         dialog.background = dim.SceneObject.AddComponent<Button>();
 
         var card = InterfaceKit.Element("Card", root.Transform, new Vector2(0f, 40f), new Vector2(800f, 620f));

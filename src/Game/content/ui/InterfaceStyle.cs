@@ -19,6 +19,8 @@ public static class InterfaceStyle
     public static readonly Color GoShadow = Color.FromHex("#23874B");
     public static readonly Color Muted = Color.FromHex("#B8BCC8");
     public static readonly Color Shade = new(0f, 0f, 0f, 0.35f);
+    /// <summary>Behind a card that asks for an answer: the pause, the rate dialog.</summary>
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     // The HUD: coins, the level gauge and the score pop-ups.
     public static readonly Color Gold = Color.FromHex("#FFC93C");
