@@ -32,6 +32,7 @@ internal static class Program
     {
         var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
         LevelManager.LevelOverride = options.Level;
+        ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;
         if (options.Language is { } language)
             Application.SystemLanguage = language;
         try

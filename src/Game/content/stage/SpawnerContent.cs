@@ -17,6 +17,7 @@ public static class SpawnerContent
     {
         var table = new SpawnerTable();
         FloorTemplates.AddTo(table);
+        LaneTemplates.AddTo(table);
         CoinTemplates.AddTo(table);
         TrafficTemplates.AddTo(table);
         RoadsideTemplates.AddTo(table);
