@@ -84,17 +84,6 @@ public static class LaneTemplates
     /// <summary>Steel red, shown until the scheme colours the bridge's parts.</summary>
     public static readonly Material PartsFallback = new("Bridge parts") { Color = Color.FromHex("#B8B2A7") };
 
-    public static void AddTo(Orlenta.SpawnerTable table)
-    {
-        ArgumentNullException.ThrowIfNull(table);
-        Add(table, Orlenta.SpawnerType.BilliardsRoad, Billiards<BilliardsCarRoad>("BilliardsRoad", SideType.MapObjGround));
-        Add(table, Orlenta.SpawnerType.Bridge, Bridge);
-        Add(table, Orlenta.SpawnerType.MovableBridge, MovableBridge);
-    }
-
-    private static void Add(Orlenta.SpawnerTable table, Orlenta.SpawnerType type, ObjectTemplate template) =>
-        table.infoList.Add(new Orlenta.SpawnerInfo(type, template));
-
     /// <summary>A diagonal lane: its road, a turnaround point at each end, and the roadside <paramref name="side"/>.</summary>
     public static ObjectTemplate Billiards<T>(string name, SideType side) where T : BilliardsRoad, new() => new(name, root =>
     {
@@ -106,10 +95,10 @@ public static class LaneTemplates
     });
 
     /// <summary>A bridge over the water along its lane: parapets both sides, a pier under its middle.</summary>
-    public static readonly ObjectTemplate Bridge = new("Bridge", root =>
+    public static ObjectTemplate Bridge(string name, SideType side) => new(name, root =>
     {
         var bridge = root.AddComponent<BaseBridge>();
-        bridge.sideType = SideType.River;
+        bridge.sideType = side;
         var deck = Child(root, "CenterFloor", new Vector3(0f, StripDrop, 0f));
         deck.Tag = Tags.Floor;
         deck.Layer = Layers.NameToLayer("Floor");
@@ -127,10 +116,10 @@ public static class LaneTemplates
     /// One leaf of a drawbridge over water: a short fixed abutment, the leaf hinged at its front, towers either side.
     /// Two leaves meet over the river between them; the one after the river turns to face the other.
     /// </summary>
-    public static readonly ObjectTemplate MovableBridge = new("MovableBridge", root =>
+    public static ObjectTemplate MovableBridge(string name, SideType side) => new(name, root =>
     {
         var floor = root.AddComponent<MovableBridge>();
-        floor.sideType = SideType.River;
+        floor.sideType = side;
         var abutment = Child(root, "CenterFloor", new Vector3(0f, -0.02f, (-Width * 0.5f) + (AbutmentLength * 0.5f)));
         abutment.Tag = Tags.Floor;
         abutment.Layer = Layers.NameToLayer("Floor");

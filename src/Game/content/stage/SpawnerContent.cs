@@ -17,7 +17,6 @@ public static class SpawnerContent
     {
         var table = new SpawnerTable();
         FloorTemplates.AddTo(table);
-        LaneTemplates.AddTo(table);
         CoinTemplates.AddTo(table);
         TrafficTemplates.AddTo(table);
         RoadsideTemplates.AddTo(table);

@@ -43,7 +43,7 @@ public class BilliardsCarRoad : BilliardsRoad
 
     public void PutObstacle(Vector3 spawnPos, bool isRight)
     {
-        var kind = SideRoad.PickVehicle(Rng.Value, currentLevel);
+        var kind = VehicleMix.Pick(Rng.Value, currentLevel);
         SpawnObstacle(kind, spawnPos, isRight, (laneLength + LengthBuffer) * TrafficPathRate, speedRate);
     }
 
