@@ -10,11 +10,15 @@ public sealed partial class Host
     /// </summary>
     public void RunFrame(float realDeltaTime)
     {
+        FrameStats.BeginFrame();
+        var loads = Scenes.LoadCount;
         AdvanceClocks(realDeltaTime);
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
         PointerInput.Update();
         KeyInput.Update();
+        if (PointerInput.BackPressed)
+            BackKey.Dispatch();
         Runtime.RunPendingStarts();
         Runtime.Updates.Walk(static c => c.InvokeUpdate(), "Update");
         Routines.Resume(RoutineWaitKind.NextFrame);
@@ -25,11 +29,14 @@ public sealed partial class Host
         Runtime.RunDeferredDestroys();
         Scenes.ApplyRequested();
         Frames++;
+        if (Scenes.LoadCount != loads)
+            FrameStats.SceneLoaded(Scenes.ActiveSceneName, inFrame: true);
+        FrameStats.EndWork(Renderer?.DrawCalls ?? 0);
     }
 
     private static void AdvanceClocks(float realDeltaTime)
     {
-        var real = float.IsFinite(realDeltaTime) && realDeltaTime > 0f ? realDeltaTime : 0f;
+        var real = float.IsFinite(realDeltaTime) && realDeltaTime > 0f && !Time.Paused ? realDeltaTime : 0f;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = real;
         Time.UnscaledElapsed += real;

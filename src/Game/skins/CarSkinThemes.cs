@@ -1,10 +1,11 @@
+using System.Collections.Concurrent;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
 
 /// <summary>The theme colour of a car model, read once from a built copy of it and remembered.</summary>
 public static class CarSkinThemes
 {
-    private static readonly Dictionary<ObjectTemplate, Color> FirstKeys = [];
+    private static readonly ConcurrentDictionary<ObjectTemplate, Color> FirstKeys = new();
 
     /// <summary>The first key of the car's theme gradient; white for a template without a car skin.</summary>
     public static Color FirstKey(ObjectTemplate template)

@@ -47,6 +47,7 @@ public static class MainScene
         manager.playerProvider = player;
         manager.loadingWindow = loadingWindow;
         manager.skinList = garage.Garage.garagePanel.skinList;
+        new SceneObject(nameof(GamePause)).AddComponent<GamePause>().card = PauseScreen.Build();
     }
 
     private static void BuildLight()

@@ -17,10 +17,6 @@ public static class GarageScreen
     public const string TileTemplatePath = "OrlentaTemplates/ScreenUI/CarTile";
     public const string ColorTemplatePath = "OrlentaTemplates/ScreenUI/ColorButton";
 
-    private static readonly Color Backdrop = Color.FromHex("#E9EDF5");
-    private static readonly Color Go = Color.FromHex("#3DBE6E");
-    private static readonly Color GoShadow = Color.FromHex("#23874B");
-    private static readonly Color Gold = Color.FromHex("#FFC93C");
     private static readonly Vector2 ShowroomCentre = new(0f, 500f);
     private static readonly Vector2 ShowroomSize = new(1000f, 620f);
     private static readonly Vector2 PagesCentre = new(0f, -350f);
@@ -77,7 +73,7 @@ public static class GarageScreen
         panel.garage = garage;
         var parent = garageRect.Transform;
         // The garage covers the level behind it at any window shape; it goes with the garage.
-        Image(Element("Backdrop", parent, Vector2.Zero, new Vector2(8000f, 8000f)), Backdrop, takesPointer: true);
+        Image(Element("Backdrop", parent, Vector2.Zero, new Vector2(8000f, 8000f)), InterfaceStyle.GarageBackdrop, takesPointer: true);
 
         var guard = FullGuard(parent, "ShowroomGuard");
         showRoom.guardWindow = guard;
@@ -87,7 +83,7 @@ public static class GarageScreen
         skinList.showRoom = showRoom;
         skinList.colorButtonSpawner = BuildColorRow(parent);
         skinList.decideButton = BuildDecide(parent, skinList);
-        skinList.decideColor = Go;
+        skinList.decideColor = InterfaceStyle.Go;
         skinList.wornColor = InterfaceStyle.Muted;
 
         var unlockButton = BuildRandomUnlock(parent);
@@ -135,7 +131,7 @@ public static class GarageScreen
         if (typeof(T) == typeof(SpecialCarItem))
         {
             var light = Element("BackLight", face.Transform, Vector2.Zero, TileSize * 1.05f);
-            Image(light, Gold.WithAlpha(0.8f), GarageIcons.Glow);
+            Image(light, InterfaceStyle.Gold.WithAlpha(0.8f), GarageIcons.Glow);
             glow = Part<ImageParts>(light);
         }
         var picture = Element("Preview", face.Transform, Vector2.Zero, TileSize - new Vector2(16f, 16f));
@@ -176,9 +172,9 @@ public static class GarageScreen
 
     private static ButtonParts BuildDecide(Transform parent, SkinList skinList)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("DecideButton", parent, new Vector2(425f, ColorRowY), new Vector2(190f, 130f),
-            InterfaceStyle.Rounded, Go, GoShadow, b => b.onClick += skinList.OnDecide);
-        PanelKit.Icon("Check", face.Transform, Vector2.Zero, new Vector2(110f, 110f), GarageIcons.Check, InterfaceStyle.Paper);
+        var (button, face) = InterfaceKit.Button<ButtonParts>("DecideButton", parent, new Vector2(425f, ColorRowY), new Vector2(190f, 130f),
+            InterfaceStyle.Rounded, InterfaceStyle.Go, InterfaceStyle.GoShadow, b => b.onClick += skinList.OnDecide);
+        InterfaceKit.Icon("Check", face.Transform, Vector2.Zero, new Vector2(110f, 110f), GarageIcons.Check, InterfaceStyle.Paper);
         return button;
     }
 
@@ -200,7 +196,7 @@ public static class GarageScreen
         groups.specialSkinGroup = BuildSpecialPage(parent, studio);
 
         var count = Element("PageCount", parent, new Vector2(0f, 15f), new Vector2(420f, 70f));
-        PanelKit.Icon("Car", count.Transform, new Vector2(-100f, 0f), new Vector2(80f, 80f), GarageIcons.Car, InterfaceStyle.Ink);
+        InterfaceKit.Icon("Car", count.Transform, new Vector2(-100f, 0f), new Vector2(80f, 80f), GarageIcons.Car, InterfaceStyle.Ink);
         var countText = Element("Count", count.Transform, new Vector2(50f, 0f), new Vector2(220f, 70f));
         Text(countText, "", InterfaceStyle.LabelSize, InterfaceStyle.Ink);
         groups.pageCountText = Part<TextParts>(countText);
@@ -247,20 +243,20 @@ public static class GarageScreen
 
     private static void Arrow(Transform parent, string name, float x, Lumo.Engine.Rendering.Sprite sprite, Action turn)
     {
-        var (_, face) = PanelKit.Button<ButtonParts>(name, parent, new Vector2(x, PagesCentre.Y), new Vector2(70f, 170f),
+        var (_, face) = InterfaceKit.Button<ButtonParts>(name, parent, new Vector2(x, PagesCentre.Y), new Vector2(70f, 170f),
             InterfaceStyle.Rounded, InterfaceStyle.Ink.WithAlpha(0.15f), Color.Clear, b => b.onClick += turn);
-        PanelKit.Icon("Chevron", face.Transform, Vector2.Zero, new Vector2(70f, 70f), sprite, InterfaceStyle.Ink);
+        InterfaceKit.Icon("Chevron", face.Transform, Vector2.Zero, new Vector2(70f, 70f), sprite, InterfaceStyle.Ink);
     }
 
     private static UnlockRandomButton BuildRandomUnlock(Transform parent)
     {
-        var (button, face) = PanelKit.Button<UnlockRandomButton>("UnlockRandomButton", parent, new Vector2(-110f, BottomRowY),
+        var (button, face) = InterfaceKit.Button<UnlockRandomButton>("UnlockRandomButton", parent, new Vector2(-110f, BottomRowY),
             new Vector2(640f, 170f), InterfaceStyle.Rounded, InterfaceStyle.Accent, InterfaceStyle.AccentShadow, b => b.scaleCurve = Pulse);
         face.SceneObject.AddComponent<RectMask>();
         var label = Element("Label", face.Transform, new Vector2(-90f, 0f), new Vector2(420f, 150f));
         Text(label, "", InterfaceStyle.LabelSize, InterfaceStyle.Ink).Wrap = true;
         Part<TextParts>(label, t => t.languageKey = "skin.get");
-        PanelKit.Icon("Coin", face.Transform, new Vector2(165f, 0f), new Vector2(70f, 70f), PanelIcons.Coin, Gold);
+        InterfaceKit.Icon("Coin", face.Transform, new Vector2(165f, 0f), new Vector2(70f, 70f), PanelIcons.Coin, InterfaceStyle.Gold);
         var price = Element("Price", face.Transform, new Vector2(250f, 0f), new Vector2(130f, 120f));
         Text(price, "", InterfaceStyle.LabelSize, InterfaceStyle.Ink);
         button.priceText = Part<TextParts>(price);
@@ -280,9 +276,9 @@ public static class GarageScreen
 
     private static ButtonParts BuildMovie(Transform parent, GaragePanel garagePanel)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("MovieButton", parent, new Vector2(375f, BottomRowY), new Vector2(250f, 170f),
-            InterfaceStyle.Rounded, InterfaceStyle.Calm, Color.FromHex("#2F7DB0"), b => b.onClick += garagePanel.OnTapMovie);
-        PanelKit.Icon("Video", face.Transform, new Vector2(-60f, 0f), new Vector2(100f, 100f), PanelIcons.Video, InterfaceStyle.Paper);
+        var (button, face) = InterfaceKit.Button<ButtonParts>("MovieButton", parent, new Vector2(375f, BottomRowY), new Vector2(250f, 170f),
+            InterfaceStyle.Rounded, InterfaceStyle.Calm, InterfaceStyle.CalmShadow, b => b.onClick += garagePanel.OnTapMovie);
+        InterfaceKit.Icon("Video", face.Transform, new Vector2(-60f, 0f), new Vector2(100f, 100f), PanelIcons.Video, InterfaceStyle.Paper);
         var amount = Element("Amount", face.Transform, new Vector2(50f, 0f), new Vector2(140f, 120f));
         Text(amount, "+" + GaragePanel.MovieReward, InterfaceStyle.LabelSize, InterfaceStyle.Paper, outline: true);
         Part<TextParts>(amount);
@@ -295,7 +291,7 @@ public static class GarageScreen
         var holder = Element("Coins", parent, new Vector2(-200f, -75f), new Vector2(360f, 110f), corner);
         Image(holder, InterfaceStyle.Shade, InterfaceStyle.Rounded);
         Part<ImageParts>(holder);
-        PanelKit.Icon("Coin", holder.Transform, new Vector2(-125f, 0f), new Vector2(80f, 80f), PanelIcons.Coin, Gold);
+        InterfaceKit.Icon("Coin", holder.Transform, new Vector2(-125f, 0f), new Vector2(80f, 80f), PanelIcons.Coin, InterfaceStyle.Gold);
         var text = Element("Amount", holder.Transform, new Vector2(40f, 0f), new Vector2(250f, 100f));
         Text(text, "0", InterfaceStyle.LabelSize, InterfaceStyle.Paper, outline: true);
         return Part<CurrentCoinText>(text);
@@ -304,11 +300,11 @@ public static class GarageScreen
     private static ReTurnGarageButton BuildBack(Transform parent, ShopPanel panel)
     {
         var corner = new Vector2(0f, 1f);
-        var (button, face) = PanelKit.Button<ButtonParts>("ReturnButton", parent, Vector2.Zero, new Vector2(150f, 130f),
+        var (button, face) = InterfaceKit.Button<ButtonParts>("ReturnButton", parent, Vector2.Zero, new Vector2(150f, 130f),
             InterfaceStyle.Rounded, InterfaceStyle.Paper, InterfaceStyle.Muted);
         button.RectTrans.SetLayout(corner, corner, Centre, button.RectTrans.Size);
         button.RectTrans.AnchoredPosition = new Vector2(110f, -80f);
-        PanelKit.Icon("Back", face.Transform, Vector2.Zero, new Vector2(100f, 100f), GarageIcons.Back, InterfaceStyle.Ink);
+        InterfaceKit.Icon("Back", face.Transform, Vector2.Zero, new Vector2(100f, 100f), GarageIcons.Back, InterfaceStyle.Ink);
         var back = button.SceneObject.AddComponent<ReTurnGarageButton>();
         button.onClick += back.OnReturn;
         button.onClick += panel.BackToTitle;

@@ -9,20 +9,17 @@ using static InterfaceKit;
 /// </summary>
 public static class GarageWays
 {
-    private static readonly Color Alert = Color.FromHex("#F0524D");
-    private static readonly Color OfferFace = Color.FromHex("#FF7A59");
-    private static readonly Color OfferShadow = Color.FromHex("#C9502F");
 
     /// <summary>On the title, low on the left, clear of the centre where a press starts the run.</summary>
     public static SkinButton BuildSkinButton(Panel titlePanel, GaragePanel garagePanel, UnlockRandomButton unlockButton)
     {
-        var (button, face) = PanelKit.Button<SkinButton>("SkinButton", titlePanel.Transform, new Vector2(-330f, -520f), new Vector2(330f, 220f),
+        var (button, face) = InterfaceKit.Button<SkinButton>("SkinButton", titlePanel.Transform, new Vector2(-330f, -520f), new Vector2(330f, 220f),
             InterfaceStyle.Rounded, InterfaceStyle.Paper, InterfaceStyle.Muted, b =>
             {
                 b.garagePanel = garagePanel;
                 b.unlockRandomButton = unlockButton;
             });
-        PanelKit.Icon("Car", face.Transform, new Vector2(-105f, 35f), new Vector2(100f, 100f), GarageIcons.Car, InterfaceStyle.Calm);
+        InterfaceKit.Icon("Car", face.Transform, new Vector2(-105f, 35f), new Vector2(100f, 100f), GarageIcons.Car, InterfaceStyle.Calm);
         var label = Element("Label", face.Transform, new Vector2(52f, 35f), new Vector2(200f, 90f));
         Text(label, "", InterfaceStyle.LabelSize - 8f, InterfaceStyle.Ink);
         Part<TextParts>(label, t => t.languageKey = "title.garage");
@@ -30,7 +27,7 @@ public static class GarageWays
         Text(rate, "", InterfaceStyle.LabelSize - 8f, InterfaceStyle.Ink);
         button.rateText = Part<TextParts>(rate);
         var mark = Element("NotificationMark", face.Transform, new Vector2(150f, 95f), new Vector2(56f, 56f));
-        Image(mark, Alert, InterfaceStyle.Circle);
+        Image(mark, InterfaceStyle.Alert, InterfaceStyle.Circle);
         button.notificationMark = Part<ImageParts>(mark);
         // The title switches it with its other parts, above the start control that covers the screen.
         titlePanel.AddParts(button);
@@ -40,8 +37,8 @@ public static class GarageWays
     /// <summary>On the level clear, where the more-coin offer would be: it takes the player to the garage.</summary>
     public static TransSkinButton BuildTransSkinButton(LevelClearPanel panel, UnlockRandomButton unlockButton)
     {
-        var (button, face) = PanelKit.Button<TransSkinButton>("TransSkinButton", panel.Transform, new Vector2(0f, -150f), new Vector2(720f, 220f),
-            InterfaceStyle.Rounded, OfferFace, OfferShadow, b =>
+        var (button, face) = InterfaceKit.Button<TransSkinButton>("TransSkinButton", panel.Transform, new Vector2(0f, -150f), new Vector2(720f, 220f),
+            InterfaceStyle.Rounded, InterfaceStyle.Offer, InterfaceStyle.OfferShadow, b =>
             {
                 b.unlockRundomButton = unlockButton;
                 b.scaleCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
@@ -49,7 +46,7 @@ public static class GarageWays
                 b.onClick += panel.OnTapTransSkin;
             });
         face.SceneObject.AddComponent<Lumo.Engine.UI.RectMask>();
-        PanelKit.Icon("Car", face.Transform, new Vector2(-250f, 0f), new Vector2(150f, 150f), GarageIcons.Car, InterfaceStyle.Paper);
+        InterfaceKit.Icon("Car", face.Transform, new Vector2(-250f, 0f), new Vector2(150f, 150f), GarageIcons.Car, InterfaceStyle.Paper);
         var label = Element("Label", face.Transform, new Vector2(70f, 0f), new Vector2(480f, 200f));
         Text(label, "", InterfaceStyle.LabelSize, InterfaceStyle.Paper, outline: true);
         Part<TextParts>(label, t => t.languageKey = "clear.newcar");
