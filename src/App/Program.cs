@@ -6,6 +6,7 @@ using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
 using Lumo.Engine.Storage;
+using Lumo.StandInAds;
 
 namespace Lumo.App;
 
@@ -31,7 +32,10 @@ internal static class Program
     private static int Run(CommandLine options)
     {
         var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
+        // Headless runs outpace real time, so there the stand-in ads wait on the game's clock and a seed replays.
+        StandInClock.RealTime = !options.Headless;
         LevelManager.LevelOverride = options.Level;
+        ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;
         if (options.Language is { } language)
             Application.SystemLanguage = language;
         try
