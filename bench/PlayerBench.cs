@@ -84,15 +84,5 @@ internal static class PlayerBench
 
     private static double P99(List<double> sorted) => sorted.Count == 0 ? double.NaN : sorted[sorted.Count * 99 / 100];
 
-    /// <summary>Instances held by every pool of the scene, counted without allocating.</summary>
-    private static int PooledObjects()
-    {
-        if (ObjectPutter.Instance is not { } putter)
-            return 0;
-        var total = 0;
-        var holder = putter.Transform;
-        for (var i = 0; i < holder.ChildCount; i++)
-            total += holder.GetChild(i).SceneObject.GetComponent<Spawner>()?.spawnList.Count ?? 0;
-        return total;
-    }
+    private static int PooledObjects() => ObjectPutter.Instance?.PooledCount ?? 0;
 }
