@@ -7,7 +7,7 @@ using static CarPaint;
 /// the ground at y = 0 with its nose along +Z, about a unit wide and under two long, so it fits the car's capsule.
 /// Bodies are made once and shared by every colour.
 /// </summary>
-public static class CarBodies
+public static partial class CarBodies
 {
     public const string DefaultModel = "compact";
 
@@ -303,6 +303,7 @@ public static class CarBodies
         }
     }
 
-    private static CarShape Shape(string model, CarMeshBuilder b, List<WheelSpot> wheels, float rearZ, bool hasBooster = false, float exhaustY = 0.3f) =>
-        new(model, b.Build(model + " body"), wheels, hasBooster, new Vector3(0f, exhaustY, rearZ - 0.06f));
+    private static CarShape Shape(string model, CarMeshBuilder b, List<WheelSpot> wheels, float rearZ, bool hasBooster = false, float exhaustY = 0.3f,
+        Vector3? roofLamp = null) =>
+        new(model, b.Build(model + " body"), wheels, hasBooster, new Vector3(0f, exhaustY, rearZ - 0.06f), roofLamp);
 }
