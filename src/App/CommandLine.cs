@@ -21,6 +21,8 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
+
+    public bool BotGarage { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
 
@@ -44,6 +46,7 @@ internal sealed class CommandLine
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
+          --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --help            show this text
         """;
 
@@ -66,6 +69,7 @@ internal sealed class CommandLine
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
+                case "--bot-garage": c.BotGarage = true; break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
                     c.Levels = levels;
@@ -139,8 +143,8 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (!c.Bot && (c.Levels is not null || c.BotRevive))
-            error = "--levels and --bot-revive need --bot";
+        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage))
+            error = "--levels, --bot-revive and --bot-garage need --bot";
         else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)
