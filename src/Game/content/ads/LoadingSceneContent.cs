@@ -46,7 +46,7 @@ public static class LoadingSceneContent
         UiKit.Box(InterfaceKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f));
         var card = InterfaceKit.Element("Card", overlay.Transform, Vector2.Zero, new Vector2(560f, 220f));
         UiKit.Box(card, Sky, roundedCorners: true, takesPointer: false);
-        UiKit.Label(InterfaceKit.Stretched("Text", card.Transform), "Loading…", 64f, Title);
+        UiKit.Label(InterfaceKit.Stretched("Text", card.Transform), LanguageTranslater.Loc("loading.text"), 64f, Title);
         overlay.SetActive(false);
         return dialog.AddComponent<LoadingDialog>();
     }
@@ -58,14 +58,14 @@ public static class LoadingSceneContent
         UiKit.Box(InterfaceKit.Stretched("Backdrop", holder.Transform), Sky);
         UiKit.Label(InterfaceKit.Element("Title", holder.Transform, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, Title)
             .Outline = true;
-        UiKit.Label(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
+        UiKit.Label(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), LanguageTranslater.Loc("loading.tagline"), 52f,
             Title.WithAlpha(0.75f));
         var track = InterfaceKit.Element("Progress", holder.Transform, new Vector2(0f, -200f), new Vector2(720f, 44f));
         UiKit.Box(track, Track, roundedCorners: true, takesPointer: false);
         var fill = UiKit.Box(InterfaceKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        UiKit.Label(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, Title);
+        UiKit.Label(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), LanguageTranslater.Loc("loading.text"), 48f, Title);
         var view = holder.AddComponent<LoadingProgressView>();
         view.loader = loader;
         view.fill = fill;

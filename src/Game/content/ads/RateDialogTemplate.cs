@@ -36,7 +36,8 @@ public static class RateDialogTemplate
         var title = InterfaceKit.Element("Title", card.Transform, new Vector2(0f, -110f), new Vector2(720f, 110f), new Vector2(0.5f, 1f));
         dialog.titleLabel = UiKit.Label(title, "", 68f, Ink);
         var hint = InterfaceKit.Element("Hint", card.Transform, new Vector2(0f, -200f), new Vector2(720f, 70f), new Vector2(0.5f, 1f));
-        UiKit.Label(hint, "Tap a star to rate us", 40f, Ink.WithAlpha(0.7f));
+        UiKit.Label(hint, "", 40f, Ink.WithAlpha(0.7f));
+        hint.SceneObject.AddComponent<Orlenta.TextParts>().languageKey = "rate.pleaserate";
 
         var row = InterfaceKit.Element("Stars", card.Transform, new Vector2(0f, -20f), new Vector2(720f, 150f));
         for (var i = 0; i < RateDialog.MaxRateScore; i++)
