@@ -14,7 +14,6 @@ public static class PauseScreen
 
     private static readonly Vector2 ShadeSize = new(8000f, 8000f);
     private static readonly Vector2 ButtonSize = new(620f, 150f);
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     public static PauseCard Build()
     {
@@ -76,22 +75,22 @@ public static class PauseScreen
     private static void Shade(Transform parent)
     {
         var dim = Element("Shade", parent, Vector2.Zero, ShadeSize);
-        Image(dim, Dim, takesPointer: true);
+        Image(dim, InterfaceStyle.Dim, takesPointer: true);
     }
 
     private static void Heading(Transform parent, string key, Vector2 position)
     {
         var rect = Element("Heading", parent, position, new Vector2(760f, 170f));
-        PanelKit.Label(rect.Transform, "Label", key, InterfaceStyle.TitleSize - 50f, InterfaceStyle.Ink);
+        InterfaceKit.Label(rect.Transform, "Label", key, InterfaceStyle.TitleSize - 50f, InterfaceStyle.Ink);
     }
 
     private static void Action(Transform parent, string name, string key, Vector2 position, Color face, Color shadow, Action onClick, Vector2? size = null)
     {
-        var (_, faceRect) = PanelKit.Button<ButtonParts>(name, parent, position, size ?? ButtonSize, InterfaceStyle.Rounded, face, shadow, b =>
+        var (_, faceRect) = InterfaceKit.Button<ButtonParts>(name, parent, position, size ?? ButtonSize, InterfaceStyle.Rounded, face, shadow, b =>
         {
             b.useAniamtion = false;
             b.onClick += onClick;
         });
-        PanelKit.Label(faceRect.Transform, "Label", key, InterfaceStyle.LabelSize + 8f, InterfaceStyle.Paper, outline: true);
+        InterfaceKit.Label(faceRect.Transform, "Label", key, InterfaceStyle.LabelSize + 8f, InterfaceStyle.Paper, outline: true);
     }
 }
