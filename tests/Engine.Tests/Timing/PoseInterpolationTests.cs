@@ -58,11 +58,11 @@ public sealed class PoseInterpolationTests
         var (host, mover, watcher) = World(interpolate: true);
         host.RunFrames(7);
         // Between frames the object is back where physics put it: a whole number of steps.
-        Assert.Equal(host.PhysicsSteps, (long)mover.Transform.LocalPosition.X);
+        Assert.Equal(Time.PhysicsStepCount, (long)mover.Transform.LocalPosition.X);
         mover.JumpNextStep = true;
         var before = watcher.Drawn.Count;
         host.RunUntil(() => !mover.JumpNextStep, 5);
         host.RunFrame(1f / 60f);
-        Assert.DoesNotContain(watcher.Drawn.Skip(before), x => x > host.PhysicsSteps + 2 && x < host.PhysicsSteps + 95);
+        Assert.DoesNotContain(watcher.Drawn.Skip(before), x => x > Time.PhysicsStepCount + 2 && x < Time.PhysicsStepCount + 95);
     }
 }
