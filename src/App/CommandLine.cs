@@ -21,17 +21,19 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
+    public bool Uncapped { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
 
         usage: LumoDash [options]
-          --headless        run without a window (no drawing, no sound device)
+          --headless        run without a window (no drawing, no sound device); it plays the start scene as the window does
+          --uncapped        run the window's frames as fast as they go, for measuring
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
           --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
-          --scene NAME      start in another registered scene (for example "showcase")
+          --scene NAME      start in another registered scene (for example "showcase", or "empty" for none)
           --screenshot FILE with --frames N: save frame N of the window as a PNG, then exit
           --lang en|ja|zh   the system language the game sees (a language picked in the game wins)
           --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
@@ -60,6 +62,7 @@ internal sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--bot": c.Bot = true; break;
+                case "--uncapped": c.Uncapped = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
@@ -131,6 +134,8 @@ internal sealed class CommandLine
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)
             error = "--screenshot needs the window; it can't be used with --headless";
+        else if (c.Uncapped && c.Headless)
+            error = "--uncapped is for the window; headless frames already run as fast as they go";
         return c;
     }
 

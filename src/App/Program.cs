@@ -9,8 +9,6 @@ namespace Lumo.App;
 
 internal static class Program
 {
-    private const string EmptyScene = "Empty";
-
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -45,13 +43,6 @@ internal static class Program
         }
         AdsSettings.Current = AdsSettingsFile.Load(Application.PersistentDataPath);
         AdsSettingsFile.ApplyOptions(AdsSettings.Current, options.SettingsUrl, options.AdDelay, options.AdFill);
-        if (options.Headless && options.Scene is null && !options.Bot)
-        {
-            Scenes.Register(EmptyScene, static () => { });
-            host.Start(EmptyScene);
-            host.RunFrames(options.Frames ?? 600);
-            return Finish(host, saved: true);
-        }
         SceneCatalog.RegisterAll();
         var start = options.Scene ?? SceneCatalog.StartScene;
         if (!Scenes.IsRegistered(start))
@@ -60,6 +51,9 @@ internal static class Program
             return 2;
         }
         var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive) : null;
+        // With the autopilot the frame figures are those of driving; panels and the title are not play.
+        if (bot is not null)
+            host.FrameStats.CountsFrame = () => bot.IsDriving;
         if (options.Headless)
         {
             host.Start(start);
@@ -69,7 +63,7 @@ internal static class Program
                 AutoPlay.RunHeadless(host, bot, options.Frames, options.Levels ?? 1);
             return Finish(host, saved: true);
         }
-        using var window = WindowHost.Open(host);
+        using var window = WindowHost.Open(host, options.Uncapped);
         if (window is null)
             return 1;
         if (bot is not null)

@@ -10,8 +10,12 @@ internal static class SceneCatalog
     public const string Loading = "Loading";
     public const string Main = MainScene.Name;
 
+    /// <summary>A scene with nothing in it, for runs that only want the host.</summary>
+    public const string Empty = "empty";
+
     public static void RegisterAll()
     {
+        Scenes.Register(Empty, static () => { });
         Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(Loading, LoadingSceneContent.Build);
         Scenes.Register(Main, MainScene.Build);

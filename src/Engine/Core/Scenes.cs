@@ -17,6 +17,9 @@ public static class Scenes
 
     public static string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Scene loads so far, for the host to tell which frames loaded one.</summary>
+    internal static int LoadCount { get; private set; }
+
     /// <summary>Raised after a scene has been built and its set-up hooks have run; must not load another scene.</summary>
     public static event Action<string>? Loaded;
 
@@ -63,6 +66,7 @@ public static class Scenes
             return;
         }
         requested = null;
+        LoadCount++;
         Runtime.UnloadScene();
         ActiveSceneName = name;
         using (Construction.Begin())
@@ -103,6 +107,7 @@ public static class Scenes
         requested = null;
         pendingAsync = null;
         ActiveSceneName = "";
+        LoadCount = 0;
         Loaded = null;
         AsyncLoadFrames = 3;
     }

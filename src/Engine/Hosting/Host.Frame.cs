@@ -10,6 +10,8 @@ public sealed partial class Host
     /// </summary>
     public void RunFrame(float realDeltaTime)
     {
+        FrameStats.BeginFrame();
+        var loads = Scenes.LoadCount;
         AdvanceClocks(realDeltaTime);
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
@@ -24,6 +26,9 @@ public sealed partial class Host
         Runtime.RunDeferredDestroys();
         Scenes.ApplyRequested();
         Frames++;
+        if (Scenes.LoadCount != loads)
+            FrameStats.SceneLoaded(Scenes.ActiveSceneName, inFrame: true);
+        FrameStats.EndWork(Renderer?.DrawCalls ?? 0);
     }
 
     private static void AdvanceClocks(float realDeltaTime)

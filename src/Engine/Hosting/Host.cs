@@ -51,6 +51,9 @@ public sealed partial class Host
 
     public int Frames { get; private set; }
 
+    /// <summary>What the frames cost: the summary line's frame figures, and the window's overlay's.</summary>
+    public FrameStats FrameStats { get; } = new();
+
     public long PhysicsSteps => Time.PhysicsStepCount;
 
     /// <summary>Adds a key=value pair to the closing summary line.</summary>
@@ -66,13 +69,19 @@ public sealed partial class Host
             $"physics_steps={PhysicsSteps}",
             $"errors={Log.ErrorCount}",
         };
+        foreach (var (key, value) in FrameStats.SummaryFields())
+            parts.Add($"{key}={value}");
         foreach (var (key, value) in summaryFields)
             parts.Add($"{key}={value()}");
         return "summary: " + string.Join(' ', parts);
     }
 
     /// <summary>Loads the first scene now, running its set-up hooks.</summary>
-    public void Start(string sceneName) => Scenes.LoadNow(sceneName);
+    public void Start(string sceneName)
+    {
+        Scenes.LoadNow(sceneName);
+        FrameStats.SceneLoaded(sceneName, inFrame: false);
+    }
 
     /// <summary>Runs frames with a fixed frame time, as tests and the headless app do.</summary>
     public void RunFrames(int count, float frameTime = DefaultFrameTime)

@@ -4,4 +4,7 @@ namespace Lumo.Engine.Hosting;
 public interface IFrameRenderer
 {
     void Draw();
+
+    /// <summary>Draw calls the last <see cref="Draw"/> issued: meshes and batch flushes.</summary>
+    int DrawCalls { get; }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Lumo.Engine.Audio;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Input;
@@ -27,27 +26,28 @@ public sealed class WindowHost : IDisposable
 
     private readonly Host host;
     private readonly SceneRenderer renderer;
-    private readonly WindowFrameTimes frameTimes = new(36_000);
-    private int appliedFrameRate = int.MinValue;
-    private long allocatedAtWarmUp = -1;
-    private long allocatedAtEnd;
+    private readonly FramePacer pacer = new();
     private bool disposed;
 
-    private WindowHost(Host host, SceneRenderer renderer)
+    private WindowHost(Host host, SceneRenderer renderer, bool uncapped)
     {
         this.host = host;
         this.renderer = renderer;
+        Uncapped = uncapped;
         host.Renderer = renderer;
+        host.FrameStats.WarmUpFrames = WarmUpFrames;
+        host.FrameStats.Paced = true;
         PointerInput.Source = new WindowInput();
-        // Runs too short to get past the warm-up have no figures: "na" rather than a misleading zero.
-        host.AddSummaryField("frame_ms_median", () => Measured(() => Milliseconds(frameTimes.Percentile(0.5f))));
-        host.AddSummaryField("frame_ms_p95", () => Measured(() => Milliseconds(frameTimes.Percentile(0.95f))));
-        host.AddSummaryField("alloc_bytes_per_frame", () => Measured(() =>
-            ((allocatedAtEnd - allocatedAtWarmUp) / frameTimes.Count).ToString(CultureInfo.InvariantCulture)));
     }
 
-    /// <summary>Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).</summary>
-    public static WindowHost? Open(Host host)
+    /// <summary>True when frames run as fast as they can, whatever frame rate the game asks for (for measuring).</summary>
+    public bool Uncapped { get; }
+
+    /// <summary>
+    /// Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).
+    /// <paramref name="uncapped"/> lifts the frame cap and the wait for the display's refresh.
+    /// </summary>
+    public static WindowHost? Open(Host host, bool uncapped = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         using (var probe = WindowDisplayProbe.TryConnect(out var problem))
@@ -58,7 +58,7 @@ public sealed class WindowHost : IDisposable
                 return null;
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, Title);
         }
         if (!Raylib.IsWindowReady())
@@ -74,7 +74,7 @@ public sealed class WindowHost : IDisposable
         AudioDevice.Open();
         try
         {
-            return new WindowHost(host, new SceneRenderer());
+            return new WindowHost(host, new SceneRenderer(), uncapped);
         }
         catch (InvalidOperationException e)
         {
@@ -86,9 +86,6 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    /// <summary>Frames since the warm-up, measured start to start.</summary>
-    public int MeasuredFrames => frameTimes.Count;
-
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have run.
     /// With <paramref name="screenshotPath"/>, the last frame is saved to that PNG file; false when that failed.
@@ -96,6 +93,8 @@ public sealed class WindowHost : IDisposable
     public bool Run(int? frameLimit = null, string? screenshotPath = null)
     {
         var saved = screenshotPath is null;
+        // The window paces its own frames rather than raylib, so the work of a frame can be told from its wait.
+        Raylib.SetTargetFPS(0);
         var last = Stopwatch.GetTimestamp();
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -104,20 +103,12 @@ public sealed class WindowHost : IDisposable
             FollowWindow();
             if (screenshotPath is not null && frameLimit is { } n && host.Frames == n - 1)
                 ScreenCapture.CaptureScreenshot(screenshotPath, ok => saved = ok);
-            if (Time.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(appliedFrameRate, 0));
-            }
-            host.RunFrame(Raylib.GetFrameTime());
-            var now = Stopwatch.GetTimestamp();
-            if (host.Frames == WarmUpFrames)
-                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            else if (host.Frames > WarmUpFrames)
-                frameTimes.Add((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
-            last = now;
+            var start = Stopwatch.GetTimestamp();
+            host.RunFrame((float)Stopwatch.GetElapsedTime(last, start).TotalSeconds);
+            last = start;
+            pacer.WaitForNextFrame(start, Uncapped ? 0 : Time.TargetFrameRate);
+            host.FrameStats.EndFrame(Stopwatch.GetTimestamp());
         }
-        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return saved;
     }
 
@@ -139,10 +130,6 @@ public sealed class WindowHost : IDisposable
         Application.SetFocused(focused);
         Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
     }
-
-    private string Measured(Func<string> figure) => frameTimes.Count > 0 && allocatedAtWarmUp >= 0 ? figure() : "na";
-
-    private static string Milliseconds(float seconds) => (seconds * 1000f).ToString("0.00", CultureInfo.InvariantCulture);
 
     public void Dispose()
     {

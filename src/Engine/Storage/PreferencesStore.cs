@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
 
@@ -6,15 +5,28 @@ namespace Lumo.Engine.Storage;
 
 /// <summary>
 /// String and integer entries kept in one JSON file ("prefs.json"). Changes live in memory until
-/// <see cref="Flush"/>, which replaces the file atomically: write a temporary file, flush it to disk, rename.
-/// A file that can't be read is moved aside under a new name, reported, and the store starts empty.
+/// <see cref="Flush"/>, which replaces the file atomically. Loading never stops the game: a file that can't be
+/// read at all is moved aside and the last good copy ("prefs.json.bak") is tried before starting empty; single
+/// bad entries are skipped (and kept in an aside copy) while the good ones load; entries of kinds this build
+/// does not read, as a newer build may write, are kept and written back as they were.
 /// </summary>
 public class PreferencesStore
 {
     public const string FileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>The format entry, a plain integer, which builds from before it read as one more entry.</summary>
+    public const string FormatKey = "PrefsFormat";
+
+    public const int FormatVersion = 1;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> foreign = new(StringComparer.Ordinal);
+    private int storedFormat = FormatVersion;
     private bool dirty;
+    private bool failing;
 
     public PreferencesStore(string directory)
     {
@@ -27,9 +39,16 @@ public class PreferencesStore
 
     public string FilePath { get; }
 
+    public string BackupPath => FilePath + BackupSuffix;
+
     public int Count => entries.Count;
 
+    /// <summary>True from a failed flush until one succeeds.</summary>
+    public bool IsFailing => failing;
+
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public IEnumerable<string> Keys => entries.Keys;
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var v) && v is long l ? (int)Math.Clamp(l, int.MinValue, int.MaxValue) : defaultValue;
@@ -47,46 +66,59 @@ public class PreferencesStore
         if (entries.TryGetValue(key, out var old) && old.Equals(value))
             return;
         entries[key] = value;
+        foreign.Remove(key);
         dirty = true;
     }
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(key))
+        if (entries.Remove(key) | foreign.Remove(key))
             dirty = true;
     }
 
     public void DeleteAll()
     {
-        if (entries.Count == 0)
+        if (entries.Count == 0 && foreign.Count == 0)
             return;
         entries.Clear();
+        foreign.Clear();
         dirty = true;
     }
 
-    /// <summary>Writes the entries when anything changed since the last flush; false (and logged) when it failed.</summary>
+    /// <summary>
+    /// Writes the entries when anything changed since the last flush; false when it failed. A failure is logged
+    /// once, with the path and the reason, and the changes stay in memory for the next flush to retry.
+    /// </summary>
     public bool Flush()
     {
         if (!dirty)
             return true;
-        var tmp = FilePath + ".tmp";
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            Replace(tmp, FilePath);
-            dirty = false;
-            return true;
+            SafeFile.WriteAtomically(FilePath, Serialize(), Replace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences could not be saved to {FilePath}: {e.Message}");
+            if (!failing)
+                Log.Error($"preferences could not be saved to {FilePath}: {e.Message}; the game goes on and saves again at the next chance");
+            failing = true;
             return false;
         }
+        dirty = false;
+        if (failing)
+            Log.Info($"preferences saved again to {FilePath}");
+        failing = false;
+        return true;
+    }
+
+    /// <summary>Keeps a copy of the file as it is now beside it, before entries it holds are written over.</summary>
+    public void KeepAsideCopy(string reason)
+    {
+        if (!File.Exists(FilePath))
+            return;
+        var aside = SafeFile.CopyAside(FilePath);
+        Log.Error($"preferences file {FilePath}: {reason}; a copy is kept as {aside ?? "(could not copy)"}");
     }
 
     /// <summary>The last step of a flush; a test subclass can fail here to show the old file survives.</summary>
@@ -98,12 +130,20 @@ public class PreferencesStore
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            var keys = entries.Keys.Concat(foreign.Keys).Append(FormatKey).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal);
+            foreach (var key in keys)
             {
-                if (value is long l)
+                if (key == FormatKey)
+                    w.WriteNumber(key, Math.Max(storedFormat, FormatVersion));
+                else if (foreign.TryGetValue(key, out var raw))
+                {
+                    w.WritePropertyName(key);
+                    raw.WriteTo(w);
+                }
+                else if (entries[key] is long l)
                     w.WriteNumber(key, l);
                 else
-                    w.WriteString(key, (string)value);
+                    w.WriteString(key, (string)entries[key]);
             }
             w.WriteEndObject();
         }
@@ -114,47 +154,130 @@ public class PreferencesStore
     {
         if (!File.Exists(FilePath))
             return;
+        var problem = Read(FilePath, out var badEntries);
+        if (problem is null)
+        {
+            if (badEntries.Count > 0)
+                KeepAsideCopy($"skipped {badEntries.Count} unreadable entr{(badEntries.Count == 1 ? "y" : "ies")} ({string.Join("; ", badEntries)}), the others loaded");
+            else
+                SaveBackup();
+            return;
+        }
+        var aside = SafeFile.MoveAside(FilePath);
+        var start = $"preferences file {FilePath} is unreadable ({problem}); moved aside to {aside ?? "(could not move)"}";
+        if (File.Exists(BackupPath) && Read(BackupPath, out _) is null)
+        {
+            Log.Error(start + $" and the last good copy {BackupPath} loaded instead");
+            dirty = true;
+            return;
+        }
+        Clear();
+        Log.Error(start + " and starting empty");
+    }
+
+    /// <summary>Fills the entries from one file; the reason it could not be read at all, or none.</summary>
+    private string? Read(string path, out List<string> badEntries)
+    {
+        Clear();
+        badEntries = [];
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
+            bytes = SafeFile.ReadCapped(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return e.Message;
+        }
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(ByteOrderMark))
+        {
+            json = json[ByteOrderMark.Length..];
+            Log.Warning($"preferences file {path} starts with a byte-order mark; read past it");
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the top level is not an object");
+                return "the top level is not an object";
+            var kept = new List<string>();
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                entries[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString()!,
-                    JsonValueKind.Number when p.Value.TryGetInt64(out var l) => l,
-                    _ => throw new JsonException($"entry \"{p.Name}\" is neither a string nor an integer"),
-                };
+                if (!TryReadEntry(p, kept, out var bad))
+                    badEntries.Add(bad);
             }
+            if (kept.Count > 0)
+                Log.Info($"preferences file {path}: kept {kept.Count} entr{(kept.Count == 1 ? "y" : "ies")} of kinds this build does not read, as they were ({string.Join(", ", kept.Take(10))})");
+            return null;
         }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            entries.Clear();
-            var aside = MoveAside();
-            Log.Error($"preferences file {FilePath} is unreadable ({e.Message}); moved aside to {aside ?? "(could not move)"} and starting empty");
+            Clear();
+            return e.Message;
         }
     }
 
-    private string? MoveAside()
+    private bool TryReadEntry(JsonProperty p, List<string> kept, out string bad)
     {
-        for (var n = 1; n < 1000; n++)
+        bad = "";
+        string name;
+        try
         {
-            var candidate = $"{FilePath}.corrupt-{n}";
-            if (File.Exists(candidate))
-                continue;
-            try
-            {
-                File.Move(FilePath, candidate);
-                return candidate;
-            }
-            catch (IOException)
-            {
-                return null;
-            }
+            name = p.Name;
         }
-        return null;
+        catch (InvalidOperationException)
+        {
+            bad = "a name that is not valid UTF-8";
+            return false;
+        }
+        if (name == FormatKey)
+        {
+            if (p.Value.TryGetInt32(out var format))
+                storedFormat = format;
+            return true;
+        }
+        switch (p.Value.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    entries[name] = p.Value.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    bad = $"\"{Printable(name)}\" holds text that is not valid UTF-8";
+                    return false;
+                }
+                break;
+            case JsonValueKind.Number when p.Value.TryGetInt64(out var l):
+                entries[name] = l;
+                break;
+            default:
+                foreign[name] = p.Value.Clone();
+                kept.Add(Printable(name));
+                break;
+        }
+        return true;
     }
+
+    private void SaveBackup()
+    {
+        try
+        {
+            SafeFile.WriteAtomically(BackupPath, File.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the last good copy {BackupPath} could not be written: {e.Message}");
+        }
+    }
+
+    private void Clear()
+    {
+        entries.Clear();
+        foreign.Clear();
+        storedFormat = FormatVersion;
+    }
+
+    private static string Printable(string text) => LogText.Printable(text, 80);
 }

@@ -1,9 +1,16 @@
+using Lumo.Engine.Hosting;
 using Lumo.Engine.UI;
 using Orlenta;
 
 /// <summary>The start control of the title screen: the run starts on the press itself, not on its release.</summary>
 public class GameTransfer : Transfer, IPointerDownHandler
 {
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        FrameStats.TitleReady();
+    }
+
     public virtual void OnPointerDown(PointerEventData eventData) => OnDown();
 
     public void OnDown() => GameManager.Instance?.StartGame();

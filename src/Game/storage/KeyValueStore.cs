@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
+using System.Text.Json;
 using Lumo.Engine.Diagnostics;
 
 namespace DezuzIdozod;
@@ -22,6 +23,9 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
     private readonly string key;
     private readonly ObjectStorage storage;
     private bool isDirty;
+    private int skippedEntries;
+    private bool copyBeforeSave;
+    private bool damageKept;
 
     public KeyValueStore(string key, ObjectStorage storage)
     {
@@ -39,6 +43,9 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
     public bool AutoSave { get; set; } = true;
 
     public string Name => key;
+
+    /// <summary>The store's file (which may not exist yet).</summary>
+    public string FilePath => Path.Combine(storage.DataPath, storage.Dir, key);
 
     public IEnumerable<string> Keys => keyValues.Keys;
 
@@ -62,7 +69,7 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         if (type == typeof(string))
             return (T)(object)text;
         if (!type.IsPrimitive)
-            return FieldJson.FromJson<T>(text);
+            return ReadObject<T>(key, text);
         object? value = Type.GetTypeCode(type) switch
         {
             TypeCode.Int32 => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null,
@@ -114,20 +121,46 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         }
     }
 
+    /// <summary>True while changes wait for a save that has not yet succeeded.</summary>
+    public bool IsDirty => isDirty;
+
+    /// <summary>Writes the file when anything changed; a failed write throws to the caller and the changes stay for the next save.</summary>
     public void Save()
     {
         if (!isDirty)
             return;
+        if (copyBeforeSave)
+            TakeInWhatTheFileHolds();
         storage.Save(key, this);
         isDirty = false;
+        copyBeforeSave = false;
     }
 
-    /// <summary>Replaces the map with the file's content; unsaved changes are dropped (and reported).</summary>
+    /// <summary>
+    /// Replaces the map with the file's content; unsaved changes are dropped (and reported). A file whose content
+    /// does not read is moved aside and the store starts empty; one that can't be reached now is copied aside
+    /// before the first save writes over it.
+    /// </summary>
     public void Load()
     {
         if (isDirty)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "KVS:{0} is marked dirty", key));
-        storage.Overwrite(key, this);
+        skippedEntries = 0;
+        var outcome = storage.Read(key, json => FieldJson.Overwrite(json, this), out var reason);
+        switch (outcome)
+        {
+            case ReadOutcome.Damaged:
+                keyValues.Clear();
+                var aside = storage.MoveAside(key);
+                Log.Error($"statistics file {storage.GetPath(key)} does not read ({reason}); moved aside to {aside ?? "(could not move)"} and starting it empty");
+                break;
+            case ReadOutcome.Unreachable:
+                copyBeforeSave = true;
+                break;
+            case ReadOutcome.Read when skippedEntries > 0:
+                KeepDamage($"skipped {skippedEntries} entr{(skippedEntries == 1 ? "y" : "ies")} without a key or a value");
+                break;
+        }
         isDirty = false;
     }
 
@@ -152,7 +185,55 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         values ??= [];
         keyValues.Clear();
         for (var i = 0; i < Math.Min(keys.Count, values.Count); i++)
-            keyValues[keys[i]] = values[i];
+        {
+            if (keys[i] is { } k && values[i] is { } v)
+                keyValues[k] = v;
+            else
+                skippedEntries++;
+        }
+    }
+
+    // The file could not be read when the store opened: entries it holds that this store lacks are kept, and
+    // the file as it was goes aside, before the save writes over it.
+    private void TakeInWhatTheFileHolds()
+    {
+        var earlier = new KeyValueStore(key, storage);
+        if (storage.Read(key, json => FieldJson.Overwrite(json, earlier), out _) == ReadOutcome.Read)
+        {
+            foreach (var (k, v) in earlier.keyValues)
+                keyValues.TryAdd(k, v);
+        }
+        KeepDamage("it could not be read when the store was opened");
+    }
+
+    private T? ReadObject<T>(string entry, string text)
+    {
+        try
+        {
+            return FieldJson.FromJson<T>(text);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            KeepDamage($"entry \"{LogText.Printable(entry, 80)}\" does not read as {typeof(T).Name} ({e.Message}); it reads as none");
+            return default;
+        }
+    }
+
+    // Once per store: a copy of the file as it is goes aside before a save can write over a damaged part.
+    private void KeepDamage(string what)
+    {
+        if (damageKept)
+            return;
+        damageKept = true;
+        string? aside = null;
+        try
+        {
+            aside = storage.CopyAside(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        Log.Error($"statistics store {key}: {what}; a copy of the file is kept as {aside ?? "(none could be made)"}");
     }
 
     private static string ToText<T>(T value)

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Storage;
 
 namespace DezuzIdozod;
 
@@ -113,28 +114,63 @@ public class ObjectStorage
 
     private static string KeyOf<T>() => typeof(T).FullName!;
 
-    private bool Read(string key, Action<string> fill)
+    private bool Read(string key, Action<string> fill) => Read(key, fill, out _) == ReadOutcome.Read;
+
+    /// <summary>
+    /// Reads a key's file into <paramref name="fill"/>: <see cref="ReadOutcome.Damaged"/> when its content does not
+    /// read (bad text, wrong pass phrase, bad JSON, oversize), <see cref="ReadOutcome.Unreachable"/> when the file
+    /// or its directory can't be opened at all; the reason comes back for the caller's message.
+    /// </summary>
+    internal ReadOutcome Read(string key, Action<string> fill, out string reason)
     {
-        var path = GetPath(key);
+        reason = "";
+        string path;
+        try
+        {
+            path = GetPath(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Fail to parse json for key:{0}", key));
+            Log.Warning(e.GetType().Name + ": " + e.Message);
+            return ReadOutcome.Unreachable;
+        }
         if (!File.Exists(path))
         {
             if (StorageLogLevel.LogLevel == LogLevel.Vorbose)
                 Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Key:{0} not found", key));
-            return false;
+            return ReadOutcome.Missing;
         }
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
+            var text = Encoding.UTF8.GetString(SafeFile.ReadCapped(path));
             fill(EncryptData ? enc.DecryptString(text) : text);
-            return true;
+            return ReadOutcome.Read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException or JsonException or NotSupportedException or InvalidDataException or InvalidOperationException)
         {
             Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Fail to parse json for key:{0}", key));
             Log.Warning(e.GetType().Name + ": " + e.Message);
-            return false;
+            reason = e.Message;
+            return e is IOException or UnauthorizedAccessException ? ReadOutcome.Unreachable : ReadOutcome.Damaged;
         }
     }
 
+    /// <summary>Moves a key's damaged file aside as "key.corrupt-N"; where it went, or none.</summary>
+    public string? MoveAside(string key) => SafeFile.MoveAside(GetPath(key));
+
+    /// <summary>Copies a key's file aside as "key.corrupt-N" and leaves it in place; where the copy went, or none.</summary>
+    public string? CopyAside(string key) => File.Exists(GetPath(key)) ? SafeFile.CopyAside(GetPath(key)) : null;
+
     internal static void ForgetDefault() => defaultInstance = null;
+}
+
+/// <summary>What reading one object-storage file came to.</summary>
+internal enum ReadOutcome
+{
+    Read,
+    Missing,
+    Damaged,
+    Unreachable,
 }

@@ -66,7 +66,6 @@ public sealed class PreferencesStoreTests : IDisposable
     [Theory]
     [InlineData("{\"a\": 1, \"b\"")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": [1]}")]
     [InlineData("\u0000\u0001garbage")]
     public void ACorruptFileIsMovedAsideAndReported(string content)
     {

@@ -51,6 +51,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.png", "--frames", "10", "--headless")]
+    [InlineData("--headless", "--uncapped")]
     [InlineData("--frames", "10", "--screenshot")]
     [InlineData("--scene")]
     [InlineData("--bogus")]

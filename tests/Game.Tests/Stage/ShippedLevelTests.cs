@@ -41,7 +41,7 @@ public sealed class ShippedLevelTests
     public void EveryFloorKindWithATemplateIsPlayedAndNoCatalogueLevelNeedsOneWithout()
     {
         var table = SpawnerContent.Build();
-        bool Built(LineType kind) => table.GetSpawnerInfo(kind.ToSpawnerType())?.objectTemplate is not null;
+        bool Built(LineType kind) => table.GetSpawnerInfo(FloorKinds.Of(kind).Pool)?.objectTemplate is not null;
         var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Select(f => f.lineType).ToHashSet();
 
         Assert.DoesNotContain(played, kind => !Built(kind));

@@ -28,7 +28,7 @@ public sealed class PrefsTests : IDisposable
     {
         Prefs.SaveEncryptedInt("CurrentLevel", 3);
 
-        Assert.Equal(new Dictionary<string, string> { ["sil1iqZrQs3bElUsBqHFkQ=="] = "YVtTMF5jyRUivcC4cZsQKw==" }, FileEntries());
+        Assert.Equal(new Dictionary<string, string> { ["PrefsFormat"] = "1", ["sil1iqZrQs3bElUsBqHFkQ=="] = "YVtTMF5jyRUivcC4cZsQKw==" }, FileEntries());
         storage.Restart();
         Assert.Equal(3, Prefs.LoadEncryptedInt("CurrentLevel", 0));
     }

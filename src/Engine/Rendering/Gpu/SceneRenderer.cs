@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     // The GL face to cull in the current pass: which one hides our back faces depends on how many mirrors
     // the pass's matrices hold.
     private int hiddenFace;
+    private int drawCalls;
+    private bool batchHoldsQuads;
 
     public SceneRenderer()
     {
@@ -38,8 +40,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         material.Shader = shaders.Mesh;
     }
 
+    public int DrawCalls => drawCalls;
+
     public void Draw()
     {
+        drawCalls = 0;
         GpuAllocation.FreeOrphans();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
@@ -88,7 +93,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         SceneCulling.Collect(camera, list);
         var pose = list.Pose;
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Raylib.BeginScissorMode(x, y, width, height);
         Raylib.ClearBackground(GpuTextures.ToRaylib(camera.BackgroundColor));
         Raylib.EndScissorMode();
@@ -127,7 +132,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         }
         DrawTransparent();
 
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
@@ -141,7 +146,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         if (list.Transparent.Count == 0)
             return;
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Rlgl.DisableDepthMask();
         var blend = BlendMode.Opaque;
         foreach (var item in list.Transparent)
@@ -149,20 +154,20 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (item.Material.Blend != blend)
             {
                 blend = item.Material.Blend;
-                Rlgl.DrawRenderBatchActive();
+                FlushBatch();
                 Raylib.BeginBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
                 shaders.SetQuadFogToBlack(blend == BlendMode.Additive);
             }
             if (item.Mesh is not null)
             {
                 // Keep the far-to-near order: quads already batched must land before this mesh.
-                Rlgl.DrawRenderBatchActive();
+                FlushBatch();
                 DrawMeshItem(item, passCulls: false);
             }
             else
                 DrawQuads(item);
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
         Raylib.EndBlendMode();
         shaders.SetQuadFogToBlack(false);
         Rlgl.EnableDepthMask();
@@ -185,10 +190,20 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (mirrored)
             Rlgl.SetCullFace(CullFront + CullBack - hiddenFace);
         Raylib.DrawMesh(part, material, Matrix4x4.Transpose(item.World));
+        drawCalls++;
         if (mirrored)
             Rlgl.SetCullFace(hiddenFace);
         if (culls != passCulls)
             SetCulling(passCulls);
+    }
+
+    /// <summary>Draws what raylib's batch holds, counted as a draw call when it held quads of ours.</summary>
+    private void FlushBatch()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (batchHoldsQuads)
+            drawCalls++;
+        batchHoldsQuads = false;
     }
 
     private static void SetCulling(bool on)
@@ -204,6 +219,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         Rlgl.SetTexture(GpuTextures.Get(item.Texture).Id);
         Rlgl.Begin(DrawMode.Quads);
+        batchHoldsQuads = true;
         var vertices = list.Vertices.Slice(item.FirstQuad * 4, item.QuadCount * 4);
         for (var i = 0; i < vertices.Length; i += 4)
         {

@@ -3,19 +3,13 @@ using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 using Orlenta;
 
-/// <summary>The object templates of the floor pools and of the generated road pieces.</summary>
+/// <summary>The object templates of the floors (registered through <see cref="FloorKinds"/>), the goal and the generated road pieces.</summary>
 public static class FloorTemplates
 {
     public static void AddTo(SpawnerTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        Add(table, SpawnerType.AirSpace, Plain<AirSpace>("AirSpace", SideType.Ground));
-        Add(table, SpawnerType.BuildingSpace, Plain<AirSpace>("BuildingSpace", SideType.MapObjGround));
-        Add(table, SpawnerType.Road, Plain<Road>("Road", SideType.Road));
-        Add(table, SpawnerType.TrainRoad, Plain<TrainRoad>("TrainRoad", SideType.Train));
-        Add(table, SpawnerType.Highway, Plain<Road>("Highway", SideType.Highway));
-        Add(table, SpawnerType.River, River);
-        Add(table, SpawnerType.Cliff, Cliff);
+        FloorKinds.AddTo(table);
         Add(table, SpawnerType.Goal, Goal);
         Add(table, SpawnerType.MeshMaker, Piece<MeshMaker>("MeshMaker"));
         Add(table, SpawnerType.FanMaker, Piece<FanMaker>("FanMaker"));
@@ -30,11 +24,13 @@ public static class FloorTemplates
     });
 
     /// <summary>Water across the route with no road over it: a car that does not fly over sinks.</summary>
-    public static readonly ObjectTemplate River = new("River", root => root.AddComponent<AirSpace>().sideType = SideType.River);
+    public static ObjectTemplate River(string name, SideType side) => new(name, root => root.AddComponent<AirSpace>().sideType = side);
 
-    public static readonly ObjectTemplate Cliff = new("Cliff", root =>
+    /// <summary>A route surface over a cliff face, with the roadside <paramref name="side"/> laid below.</summary>
+    public static ObjectTemplate Cliff(string name, SideType side) => new(name, root =>
     {
         var cliff = root.AddComponent<Cliff>();
+        cliff.sideType = side;
         cliff.centerFloor = FloorParts.AddRouteSurface(root);
         cliff.deepTerrian = FloorParts.AddCliffFace(root);
     });

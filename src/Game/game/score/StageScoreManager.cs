@@ -1,10 +1,12 @@
 using System.Globalization;
+using Lumo.Engine.Diagnostics;
 
 namespace DezuzIdozod;
 
 /// <summary>
 /// Per-level statistics (plays, clears, scores, continues) in key-value stores of 100 levels each, and the last
-/// played, last cleared and highest cleared level in a metadata store.
+/// played, last cleared and highest cleared level in a metadata store. Bookkeeping never stops play: a store
+/// that can't be written is reported once, keeps its changes and is written again at the next report.
 /// </summary>
 public class StageScoreManager
 {
@@ -25,6 +27,7 @@ public class StageScoreManager
     private readonly Func<long, long, bool> isBetterScore;
     private readonly IKeyValueStoreRepository kvsRepository;
     private readonly string name;
+    private bool failing;
 
     /// <param name="isBetterScore">Whether the second score beats the first.</param>
     public StageScoreManager(string name, Func<long, long, bool> isBetterScore, IKeyValueStoreRepository kvsRepository)
@@ -36,6 +39,8 @@ public class StageScoreManager
         this.isBetterScore = isBetterScore;
         this.kvsRepository = kvsRepository;
         metaDataStore = kvsRepository.Get(name + ".MetaData");
+        // Each report changes the stores in memory and then writes each changed one once (see Record).
+        metaDataStore.AutoSave = false;
     }
 
     /// <summary>The game's statistics, "Normal", where a higher score is better.</summary>
@@ -55,7 +60,7 @@ public class StageScoreManager
     /// <summary>The record of a level, or none before its first report.</summary>
     public ScoreSet? GetScoreSet(int stageId) => ScoreStore(stageId).Get<ScoreSet>(EntryKey(stageId));
 
-    public void StartStage(int stageId)
+    public void StartStage(int stageId) => Record(() =>
     {
         Update(stageId, set =>
         {
@@ -66,9 +71,9 @@ public class StageScoreManager
             return set;
         });
         metaDataStore.Set(LastPlayStageIDKey, stageId);
-    }
+    });
 
-    public void Fail(int stageId)
+    public void Fail(int stageId) => Record(() =>
     {
         Update(stageId, set =>
         {
@@ -80,17 +85,24 @@ public class StageScoreManager
             return set;
         });
         metaDataStore.Set(LastPlayStageIDKey, stageId);
-    }
+    });
 
     /// <summary>Records a clear; true when the score is the level's new best (always, for its first clear).</summary>
     public bool Success(int stageId, long score, int continueCount)
     {
         var isBest = false;
+        Record(() => RecordSuccess(stageId, score, continueCount, ref isBest));
+        return isBest;
+    }
+
+    private void RecordSuccess(int stageId, long score, int continueCount, ref bool isBest)
+    {
+        var best = false;
         Update(stageId, set =>
         {
             if (set is null)
             {
-                isBest = true;
+                best = true;
                 return new ScoreSet
                 {
                     clearCount = 1,
@@ -112,26 +124,49 @@ public class StageScoreManager
             if (isBetterScore(set.bestScore, score))
             {
                 set.bestScore = score;
-                isBest = true;
+                best = true;
             }
             set.isStartStageCalled = false;
             return set;
         });
-        metaDataStore.SetMultiKeysScope(() =>
+        metaDataStore.Set(LastPlayStageIDKey, stageId);
+        metaDataStore.Set(LastClearStageIDKey, stageId);
+        if (stageId > MaxClearStageID)
+            metaDataStore.Set(MaxClearStageIDKey, stageId);
+        isBest = best;
+    }
+
+    // Makes one report's changes in memory, then writes every changed store, those still waiting from an
+    // earlier failure included; a failed write is logged once (until one succeeds again) and its changes stay.
+    private void Record(Action report)
+    {
+        report();
+        KeyValueStore? store = null;
+        try
         {
-            metaDataStore.Set(LastPlayStageIDKey, stageId);
-            metaDataStore.Set(LastClearStageIDKey, stageId);
-            if (stageId > MaxClearStageID)
-                metaDataStore.Set(MaxClearStageIDKey, stageId);
-        });
-        return isBest;
+            foreach (var waiting in scoreStores.Values.Append(metaDataStore))
+            {
+                store = waiting;
+                waiting.Save();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!failing)
+                Log.Error($"statistics could not be saved to {store!.FilePath}: {e.Message}; they are kept and saved again at the next level start, crash or clear");
+            failing = true;
+            return;
+        }
+        if (failing)
+            Log.Info("statistics saved again");
+        failing = false;
     }
 
     private void Update(int stageId, Func<ScoreSet?, ScoreSet> change)
     {
         var store = ScoreStore(stageId);
         var key = EntryKey(stageId);
-        store.SetMultiKeysScope(() => store.Set(key, change(store.Get<ScoreSet>(key))));
+        store.Set(key, change(store.Get<ScoreSet>(key)));
     }
 
     private KeyValueStore ScoreStore(int stageId)
@@ -140,6 +175,7 @@ public class StageScoreManager
         if (!scoreStores.TryGetValue(key, out var store))
         {
             store = kvsRepository.Get(name + "." + key);
+            store.AutoSave = false;
             scoreStores[key] = store;
         }
         return store;

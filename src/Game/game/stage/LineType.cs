@@ -1,4 +1,4 @@
-/// <summary>The kind of one floor of a level; <see cref="LineTypePools"/> maps each to the pool its object comes from.</summary>
+/// <summary>The kind of one floor of a level; <see cref="FloorKinds"/> holds the registration of each.</summary>
 public enum LineType
 {
     Building = 0,

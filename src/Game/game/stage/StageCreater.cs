@@ -115,7 +115,7 @@ public sealed class StageCreater : Behaviour
     public void CreateFloor(LevelTable.Floor floorInfo, int floorNum)
     {
         ArgumentNullException.ThrowIfNull(floorInfo);
-        var kind = floorInfo.lineType.ToSpawnerType();
+        var kind = FloorKinds.Of(floorInfo.lineType).Pool;
         var floor = ObjectPutter.Instance?.Spawn(kind)?.SceneObject.GetComponent<BaseFloor>();
         if (floor is null)
             return;

@@ -116,16 +116,6 @@ public sealed class FloorTrafficTests : IDisposable
         Assert.True(beside.SceneObject.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(0.28f, 29, SpawnerType.Taxi)]
-    [InlineData(0.28f, 30, SpawnerType.Car)]
-    [InlineData(0.7f, 29, SpawnerType.Car)]
-    [InlineData(0.7f, 30, SpawnerType.Bus)]
-    [InlineData(0f, 0, SpawnerType.Taxi)]
-    [InlineData(1f, 99, SpawnerType.Bus)]
-    public void ALaneRoadMixesFewerTaxisAndMoreBusesFromLevelThirty(float draw, int level, SpawnerType kind) =>
-        Assert.Equal(kind, LaneRoad.KindFor(draw, level));
-
     [Fact]
     public void ALaneRoadSendsItsTrafficAlongItsOwnDirectionFromBehind()
     {

@@ -104,13 +104,20 @@ public sealed class StageCreaterTests : IDisposable
     [Fact]
     public void AKindWithoutAPoolIsLoggedAndTheStageGoesOnWithoutIt()
     {
-        scene.Creater.CreateStage(Table(LineType.Building, (LineType)99, LineType.Road));
+        var table = scene.Putter.table!;
+        scene.Putter.table = new SpawnerTable { infoList = [.. table.infoList.Where(i => i.type != SpawnerType.TrainRoad)] };
 
-        Assert.True(Log.Contains(LogLevel.Error, "error. has't Null in spawner table"));
+        scene.Creater.CreateStage(Table(LineType.Building, LineType.Train, LineType.Road));
+
+        Assert.True(Log.Contains(LogLevel.Error, "error. has't TrainRoad in spawner table"));
         var ids = Chain().Select(f => f.FloorId).Where(id => id >= 0).ToArray();
         Assert.Equal([0, 2], ids);
         Assert.Equal(3, ActiveGoal()!.FloorId);
     }
+
+    [Fact]
+    public void AKindWithNoRegistrationFailsLoudly() =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Creater.CreateStage(Table(LineType.Building, (LineType)99)));
 
     public static TheoryData<int, int, int> Retirements => new()
     {

@@ -57,12 +57,12 @@ public sealed class GroundTests : IDisposable
     }
 
     [Fact]
-    public void UnknownSideTypesLayNothingAndMissingPoolsAreReported()
+    public void UnknownSideTypesFailLoudlyAndMissingPoolsAreReported()
     {
         var floor = scene.Build<AirSpace>(LineType.None);
 
-        Assert.Null(scene.Grounds.PutGround(floor, Vector3.Zero, (SideType)10, false));
-        Assert.Null(scene.Grounds.PutGround(floor, Vector3.Zero, (SideType)(-1), false));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Grounds.PutGround(floor, Vector3.Zero, (SideType)10, false));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.Grounds.PutGround(floor, Vector3.Zero, (SideType)(-1), false));
         Assert.Equal(0, Log.ErrorCount);
         Assert.Null(scene.Grounds.PutGround(floor, Vector3.Zero, SideType.DashCarRoad, false));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message == "error. has't SideDashCarRoad in spawner table");

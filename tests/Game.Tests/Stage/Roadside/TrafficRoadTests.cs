@@ -62,15 +62,6 @@ public sealed class TrafficRoadTests : IDisposable
         Assert.True(found);
     }
 
-    [Theory]
-    [InlineData(0.28f, 29, SpawnerType.Taxi)]
-    [InlineData(0.28f, 30, SpawnerType.Car)]
-    [InlineData(0.7f, 29, SpawnerType.Car)]
-    [InlineData(0.7f, 30, SpawnerType.Bus)]
-    [InlineData(0.76f, 0, SpawnerType.Bus)]
-    public void BusesGetLikelierFromLevelThirtyOn(float draw, int level, SpawnerType kind) =>
-        Assert.Equal(kind, SideRoad.PickVehicle(draw, level));
-
     [Fact]
     public void ACrashStopsTheRoadsTrafficForGood()
     {

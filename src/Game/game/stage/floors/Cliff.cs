@@ -3,6 +3,9 @@ using Lumo.Engine.Rendering;
 /// <summary>A floor that ends in a drop: a route surface over a cliff face, with plain ground below.</summary>
 public class Cliff : BaseFloor
 {
+    /// <summary>The roadside laid below the drop; authored per template.</summary>
+    public SideType sideType;
+
     public Renderer? centerFloor;
 
     public Renderer? deepTerrian;
@@ -14,7 +17,7 @@ public class Cliff : BaseFloor
     {
         UpdateCenterColor();
         base.Place(floorInfo);
-        groundBelow = GroundManager.Instance?.PutGround(this, EndPos, SideType.Ground, false);
+        groundBelow = GroundManager.Instance?.PutGround(this, EndPos, sideType, false);
     }
 
     public override void OnDeactivate()

@@ -48,14 +48,7 @@ public class LaneRoad : BaseFloor
     {
         var v = Rng.Value;
         var speedRate = Rng.Range(1f, 1.3f);
-        SpawnObstacle(KindFor(v, currentLevel), spawnPos, isRight, laneLength * 3.3f, speedRate);
-    }
-
-    /// <summary>The vehicle kind for a draw in [0, 1]: fewer taxis and more buses from level 30 on.</summary>
-    public static SpawnerType KindFor(float draw, int level)
-    {
-        var (taxi, car) = level <= 29 ? (0.3f, 0.75f) : (0.25f, 0.65f);
-        return draw < taxi ? SpawnerType.Taxi : draw < car ? SpawnerType.Car : SpawnerType.Bus;
+        SpawnObstacle(VehicleMix.Pick(v, currentLevel), spawnPos, isRight, laneLength * 3.3f, speedRate);
     }
 
     public void RemoveObstacle(float angle) => StartRoutine(ClearObstacle(RoadWidth, angle));

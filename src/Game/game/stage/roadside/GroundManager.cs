@@ -39,12 +39,13 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
         floorMask = Layers.GetMask("Floor");
     }
 
-    /// <summary>The roadside piece for a floor, placed at <paramref name="startPos"/>; null for an unknown side type or a missing pool.</summary>
+    /// <summary>
+    /// The roadside piece for a floor, placed at <paramref name="startPos"/>; null when its pool is missing. A side
+    /// type this manager does not know throws: a floor that silently lays nothing hides the fault.
+    /// </summary>
     public BaseSide? PutGround(BaseFloor baseFloor, Vector3 startPos, SideType sideType, bool putTrafficSignal)
     {
         ArgumentNullException.ThrowIfNull(baseFloor);
-        if (sideType is < SideType.Ground or > SideType.Asterisk)
-            return null;
         var pitch = baseFloor.Transform.EulerAngles.X;
         switch (sideType)
         {
@@ -61,14 +62,17 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
                 if (level is not null)
                     level.MyWorldPos = startPos;
                 return level;
-            default:
+            case SideType.Ground or SideType.MapObjGround:
                 return PutPlainGround(baseFloor, startPos, pitch, sideType == SideType.MapObjGround, putTrafficSignal);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(sideType), sideType, "no roadside is laid for this side type");
         }
     }
 
     /// <summary>The pool a side type's piece comes from.</summary>
     public static SpawnerType PoolOf(SideType sideType) => sideType switch
     {
+        SideType.Ground or SideType.MapObjGround => SpawnerType.Ground,
         SideType.River => SpawnerType.Waterway,
         SideType.Road => SpawnerType.SideRoad,
         SideType.Train => SpawnerType.RailRoad,
@@ -77,7 +81,7 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
         SideType.DashCarRoad => SpawnerType.SideDashCarRoad,
         SideType.Roundabout => SpawnerType.SideRoundabout,
         SideType.Asterisk => SpawnerType.SideAsteriskRoad,
-        _ => SpawnerType.Ground,
+        _ => throw new ArgumentOutOfRangeException(nameof(sideType), sideType, "no roadside pool for this side type"),
     };
 
     /// <summary>Gives a ground piece the colour of the current stripe.</summary>

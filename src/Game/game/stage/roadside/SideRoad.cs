@@ -11,9 +11,6 @@ using Orlenta;
 /// </summary>
 public class SideRoad : BaseSide
 {
-    /// <summary>From this level on buses come more often.</summary>
-    public const int BusierFromLevel = 30;
-
     public Renderer? sideFloor;
 
     protected float speedRate;
@@ -99,14 +96,7 @@ public class SideRoad : BaseSide
     }
 
     public virtual void PutObstacle(Vector3 spawnPos, bool isRightLane) =>
-        SpawnObstacle(PickVehicle(Rng.Value, currentLevel), spawnPos, isRightLane, speedRate);
-
-    /// <summary>Taxis, cars and buses; buses get likelier from <see cref="BusierFromLevel"/> on.</summary>
-    public static SpawnerType PickVehicle(float v, int level)
-    {
-        var (taxi, car) = level < BusierFromLevel ? (0.3f, 0.75f) : (0.25f, 0.65f);
-        return v < taxi ? SpawnerType.Taxi : v < car ? SpawnerType.Car : SpawnerType.Bus;
-    }
+        SpawnObstacle(VehicleMix.Pick(Rng.Value, currentLevel), spawnPos, isRightLane, speedRate);
 
     /// <summary>One end of the road, a quarter road width off the middle when shifted: right-hand traffic nearer the player.</summary>
     public virtual Vector3 GetMaxPos(bool isRight, bool isShift) => CrossingEnds.MaxPos(centerPos, Transform.Up, myFloor, isRight, isShift);
