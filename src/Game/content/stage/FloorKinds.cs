@@ -31,7 +31,7 @@ public static class FloorKinds
         Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.HighRoundabout, null),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, null),
         Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, null),
-        Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, null),
+        Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),
         Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, null),
     ];
 

@@ -133,7 +133,7 @@ public sealed class ObstacleSpawner : MapObject
     }
 
     /// <summary>One vehicle of the level's mix: taxis, cars and buses, buses likelier from level 30 on.</summary>
-    public Obstacle? Spawn(Vector3 spawnPos) => Spawn(PickVehicle(Rng.Value, currentLevel), spawnPos);
+    public Obstacle? Spawn(Vector3 spawnPos) => Spawn(VehicleMix.Pick(Rng.Value, currentLevel), spawnPos);
 
     public Obstacle? Spawn(SpawnerType type, Vector3 spawnPos)
     {
@@ -148,7 +148,4 @@ public sealed class ObstacleSpawner : MapObject
         sent.Add(obstacle, owner);
         return obstacle;
     }
-
-    /// <summary>The kind for a draw <paramref name="v"/> in [0, 1] at shown level <paramref name="shownLevel"/>.</summary>
-    public static SpawnerType PickVehicle(float v, int shownLevel) => SideRoad.PickVehicle(v, shownLevel);
 }
