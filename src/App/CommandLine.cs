@@ -21,6 +21,7 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
+    public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
 
     public const string Usage = """
@@ -39,6 +40,7 @@ internal sealed class CommandLine
           --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
           --ad-delay SECONDS  how long the stand-in ad networks take to load an ad (default 1)
           --ad-fill RATE      share of stand-in ad loads that fill, 0 (never) to 1 (always, the default)
+          --floor KIND      play a level of KIND floors between plain ones ("all": one of each lane kind)
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
@@ -76,6 +78,15 @@ internal sealed class CommandLine
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return c; }
                     c.Seed = seed;
+                    break;
+                case "--floor":
+                    var kind = Next();
+                    if (kind is null || !Preview.FloorPreview.IsKnown(kind))
+                    {
+                        error = $"--floor needs a floor kind: {string.Join(", ", Preview.FloorPreview.Kinds)}";
+                        return c;
+                    }
+                    c.Floor = kind;
                     break;
                 case "--level":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > LevelManager.maxLevel)

@@ -1,9 +1,12 @@
+using DezuzIdozod;
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
+using Lumo.Engine.Storage;
+using Lumo.StandInAds;
 
 namespace Lumo.App;
 
@@ -29,7 +32,10 @@ internal static class Program
     private static int Run(CommandLine options)
     {
         var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
+        // Headless runs outpace real time, so there the stand-in ads wait on the game's clock and a seed replays.
+        StandInClock.RealTime = !options.Headless;
         LevelManager.LevelOverride = options.Level;
+        ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;
         if (options.Language is { } language)
             Application.SystemLanguage = language;
         try
@@ -41,6 +47,21 @@ internal static class Program
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
+        using var dataLock = DataDirectoryLock.TryAcquire(Application.PersistentDataPath, out var lockProblem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine($"error: another copy of the game is using the data directory {Application.PersistentDataPath} ({lockProblem}); close it first");
+            return 4;
+        }
+        // Only now, with the lock held, can no other copy be halfway through a save.
+        SafeFile.RemoveLeftoverTemporaries(Application.PersistentDataPath);
+        SafeFile.RemoveLeftoverTemporaries(Path.Combine(Application.PersistentDataPath, ObjectStorage.DefaultDirName));
+        if (StorageSecretsCheck.Verify(StorageSecrets.Current, Application.PersistentDataPath) is { } mismatch)
+        {
+            Console.Error.WriteLine($"error: {mismatch}; nothing was read or changed. Start with the pass phrases the saves were written with ({StorageSecrets.FileName} or the LUMO_DASH_* variables), or move the folder away to start over");
+            return 5;
+        }
+        using var signals = QuitSignals.Register();
         AdsSettings.Current = AdsSettingsFile.Load(Application.PersistentDataPath);
         AdsSettingsFile.ApplyOptions(AdsSettings.Current, options.SettingsUrl, options.AdDelay, options.AdFill);
         SceneCatalog.RegisterAll();
@@ -76,6 +97,7 @@ internal static class Program
     /// <summary>Saves preferences, prints the summary line and picks the exit code.</summary>
     private static int Finish(Host host, bool saved)
     {
+        StageScoreManager.SaveWaiting();
         host.Shutdown();
         Console.WriteLine(host.Summary());
         return saved && Log.ErrorCount == 0 ? 0 : 3;

@@ -28,9 +28,25 @@ public static class AudioDevice
         return Backend is not null;
     }
 
+    /// <summary>True while every voice is held (the game is paused); sources keep their state either way.</summary>
+    public static bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value)
+                return;
+            paused = value;
+            Backend?.SetPaused(value);
+        }
+    }
+
+    private static bool paused;
+
     public static void Close()
     {
         Backend?.Close();
         Backend = null;
+        paused = false;
     }
 }

@@ -14,5 +14,8 @@ internal interface IAudioBackend
 
     void Stop(int handle);
 
+    /// <summary>Holds every playing voice where it is, or lets them all go on.</summary>
+    void SetPaused(bool paused);
+
     void Close();
 }

@@ -95,6 +95,21 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         free.Push(handle);
     }
 
+    public void SetPaused(bool paused)
+    {
+        foreach (var slot in slots)
+        {
+            if (slot.IsMusic && paused)
+                Raylib.PauseMusicStream(slot.Music);
+            else if (slot.IsMusic)
+                Raylib.ResumeMusicStream(slot.Music);
+            else if (slot.Sound.FrameCount > 0 && paused)
+                Raylib.PauseSound(slot.Sound);
+            else if (slot.Sound.FrameCount > 0)
+                Raylib.ResumeSound(slot.Sound);
+        }
+    }
+
     public void Close()
     {
         for (var i = 0; i < slots.Count; i++)

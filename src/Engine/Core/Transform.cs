@@ -38,6 +38,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, so the engine's own walks enumerate them without boxing.</summary>
+    internal List<Transform> ChildList => children;
+
     public Transform Root
     {
         get

@@ -16,6 +16,8 @@ public sealed partial class Host
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
         PointerInput.Update();
+        if (PointerInput.BackPressed)
+            BackKey.Dispatch();
         Runtime.RunPendingStarts();
         Runtime.Updates.Walk(static c => c.InvokeUpdate(), "Update");
         Routines.Resume(RoutineWaitKind.NextFrame);
@@ -33,7 +35,7 @@ public sealed partial class Host
 
     private static void AdvanceClocks(float realDeltaTime)
     {
-        var real = float.IsFinite(realDeltaTime) && realDeltaTime > 0f ? realDeltaTime : 0f;
+        var real = float.IsFinite(realDeltaTime) && realDeltaTime > 0f && !Time.Paused ? realDeltaTime : 0f;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = real;
         Time.UnscaledElapsed += real;

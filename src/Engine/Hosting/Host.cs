@@ -26,6 +26,7 @@ public sealed partial class Host
         Resources.Clear();
         Time.Reset();
         PointerInput.Reset();
+        BackKey.Reset();
         Screen.Reset();
         Application.Reset();
         WallClock.Reset();
@@ -94,7 +95,7 @@ public sealed partial class Host
     public bool RunUntil(Func<bool> condition, int maxFrames, float frameTime = DefaultFrameTime)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        for (var i = 0; i < maxFrames; i++)
+        for (var i = 0; i < maxFrames && !Application.QuitRequested; i++)
         {
             if (condition())
                 return true;

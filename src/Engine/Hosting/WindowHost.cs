@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly Host host;
     private readonly SceneRenderer renderer;
     private readonly FramePacer pacer = new();
+    private readonly RaylibInputDevice inputDevice = new();
     private bool disposed;
 
     private WindowHost(Host host, SceneRenderer renderer, bool uncapped)
@@ -37,7 +38,7 @@ public sealed class WindowHost : IDisposable
         host.Renderer = renderer;
         host.FrameStats.WarmUpFrames = WarmUpFrames;
         host.FrameStats.Paced = true;
-        PointerInput.Source = new WindowInput();
+        PointerInput.Source = new WindowInput(inputDevice);
     }
 
     /// <summary>True when frames run as fast as they can, whatever frame rate the game asks for (for measuring).</summary>
@@ -126,9 +127,10 @@ public sealed class WindowHost : IDisposable
             Raylib.SetWindowSize(w, h);
         }
         DrawingArea.Fit(w, h);
-        var focused = Raylib.IsWindowFocused();
-        Application.SetFocused(focused);
-        Application.SetPaused(Raylib.IsWindowMinimized() || !focused);
+        // Focus loss pauses only the game (it listens for it); minimising also sends the app to the background,
+        // which is what the ads' pause rule hears.
+        Application.SetFocused(Raylib.IsWindowFocused());
+        Application.SetPaused(Raylib.IsWindowMinimized());
     }
 
     public void Dispose()
@@ -139,6 +141,7 @@ public sealed class WindowHost : IDisposable
         if (host.Renderer == renderer)
             host.Renderer = null;
         renderer.Dispose();
+        inputDevice.Dispose();
         AudioDevice.Close();
         GpuAllocation.ContextAlive = false;
         Raylib.CloseWindow();

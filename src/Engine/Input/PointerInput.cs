@@ -4,11 +4,13 @@ namespace Lumo.Engine.Input;
 
 /// <summary>
 /// The single touch as the game reads it: the first touch, or mouse button 0, or Space, turned into one phase per
-/// frame (Began, Moved, Stationary, Ended, Canceled), and Escape as the back key.
+/// frame (Began, Moved, Stationary, Ended, Canceled), Escape as the back key and P or Pause as the pause key.
+/// A press and release that both fall between two frames still counts: Began in one frame, Ended in the next.
 /// </summary>
 public static class PointerInput
 {
     private static bool wasHeld;
+    private static bool endPending;
     private static Vector2 lastPosition;
 
     public static IInputSource Source { get; set; } = new ScriptedInput();
@@ -24,6 +26,8 @@ public static class PointerInput
 
     public static bool BackPressed { get; private set; }
 
+    public static bool PausePressed { get; private set; }
+
     /// <summary>The pointer position this frame, even without a touch (the last known one).</summary>
     public static Vector2 Position => lastPosition;
 
@@ -35,16 +39,32 @@ public static class PointerInput
     {
         var s = Source.Read();
         BackPressed = s.BackPressed;
+        PausePressed = s.PausePressed;
         var delta = s.Position - lastPosition;
+        if (endPending)
+        {
+            // The second half of a tap that fell between frames; a press held now begins next frame.
+            endPending = false;
+            Set(TouchPhase.Ended, lastPosition, Vector2.Zero);
+            IsHeld = false;
+            wasHeld = false;
+            lastPosition = s.Position;
+            return;
+        }
         if (s.Held && !wasHeld)
             Set(TouchPhase.Began, s.Position, Vector2.Zero);
         else if (s.Held)
             Set(delta.LengthSquared() > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary, s.Position, delta);
         else if (wasHeld)
             Set(s.Canceled ? TouchPhase.Canceled : TouchPhase.Ended, s.Position, delta);
+        else if (s.TappedBetween)
+        {
+            Set(TouchPhase.Began, s.Position, Vector2.Zero);
+            endPending = true;
+        }
         else
             HasTouch = false;
-        IsHeld = s.Held;
+        IsHeld = s.Held || endPending;
         wasHeld = s.Held;
         lastPosition = s.Position;
     }
@@ -58,10 +78,12 @@ public static class PointerInput
     internal static void Reset()
     {
         wasHeld = false;
+        endPending = false;
         lastPosition = Vector2.Zero;
         HasTouch = false;
         IsHeld = false;
         BackPressed = false;
+        PausePressed = false;
         Touch = default;
         Source = new ScriptedInput();
     }

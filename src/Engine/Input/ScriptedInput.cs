@@ -8,6 +8,8 @@ public sealed class ScriptedInput : IInputSource
     private bool held;
     private bool cancelOnce;
     private bool backOnce;
+    private bool pauseOnce;
+    private bool tapOnce;
     private Vector2 position;
 
     public bool IsHeld => held;
@@ -31,11 +33,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressBack() => backOnce = true;
 
+    public void PressPause() => pauseOnce = true;
+
+    /// <summary>A press and release that both happen before the next frame reads the input.</summary>
+    public void Tap(Vector2? at = null)
+    {
+        position = at ?? Screen.Center;
+        tapOnce = true;
+    }
+
     public PointerSample Read()
     {
-        var sample = new PointerSample(held, position, cancelOnce, backOnce);
+        var sample = new PointerSample(held, position, cancelOnce, backOnce, pauseOnce, tapOnce);
         cancelOnce = false;
         backOnce = false;
+        pauseOnce = false;
+        tapOnce = false;
         return sample;
     }
 }

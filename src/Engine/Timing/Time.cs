@@ -41,6 +41,13 @@ public static class Time
         set => scale = float.IsFinite(value) && value >= 0f ? value : scale;
     }
 
+    /// <summary>
+    /// True while the game is paused: neither the scaled nor the unscaled clock advances, so physics, routines,
+    /// fades and countdowns all hold; frames still run, so the interface answers. The time scale is untouched, so
+    /// resuming restores whatever scale was in force.
+    /// </summary>
+    public static bool Paused { get; set; }
+
     /// <summary>The frame rate the window aims for; -1 means as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -51,6 +58,7 @@ public static class Time
         PhysicsStepCount = 0;
         InPhysicsStep = false;
         scale = 1f;
+        Paused = false;
         TargetFrameRate = 60;
         MaximumDeltaTime = 1f / 3f;
     }

@@ -18,5 +18,13 @@ public static partial class LanguageTranslater
         map.Add("rate.question", new LangSet("Like our game?", "気に入りましたか？", "是否喜欢我们的游戏"));
         map.Add("rate.pleaserate", new LangSet("Please rate us.", "よろしければ評価をお願いします！", "请给我们评价"));
         map.Add("rate.pleasetellus", new LangSet("Please tell us what you didn't like:", "気に入らなかった点を教えてください：", "请告诉我们不足之处"));
+        map.Add("pause.title", new LangSet("Paused", "一時停止", "已暂停"));
+        map.Add("pause.resume", new LangSet("Resume", "つづける", "继续"));
+        map.Add("pause.retry", new LangSet("Retry", "やりなおす", "重新开始"));
+        map.Add("pause.settings", new LangSet("Settings", "設定", "设置"));
+        map.Add("pause.quit", new LangSet("Quit to Title", "タイトルへ", "返回标题"));
+        map.Add("quit.question", new LangSet("Quit the game?", "ゲームを終了しますか？", "退出游戏？"));
+        map.Add("quit.yes", new LangSet("Quit", "終了", "退出"));
+        map.Add("quit.no", new LangSet("Stay", "もどる", "返回"));
     }
 }

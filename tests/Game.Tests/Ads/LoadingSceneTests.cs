@@ -32,17 +32,15 @@ public sealed class LoadingSceneTests : IDisposable
         AdsWorld.SetLaunches(playTime);
         Preferences.SetInt("ShowInterstitialLoadScene_Int", showInterstitial);
         var loading = SceneObject.FindFirst<LoadingScene>()!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
         while (Scenes.ActiveSceneName != LoadingScene.GameSceneName)
         {
-            Assert.True(DateTime.UtcNow < deadline, "the game scene never became active");
+            Assert.True(Time.FrameCount < 1200, "the game scene never became active");
             world.Frame();
             if (readyFrame < 0 && loading.Operation is { Progress: >= 0.9f })
                 readyFrame = Time.FrameCount;
             if (waitFrame < 0 && Log.Contains(LogLevel.Info, WaitMessage))
                 waitFrame = Time.FrameCount;
             eachFrame?.Invoke();
-            Thread.Sleep(1);
         }
         Assert.NotNull(SceneObject.Find("GameMarker"));
         return Time.FrameCount - readyFrame;
@@ -62,9 +60,9 @@ public sealed class LoadingSceneTests : IDisposable
     [Fact]
     public void AReadyInterstitialIsShownAndTheGameActivatesBehindIt()
     {
-        // Hold the first frame until Google has answered, so the load surely beats the one-second wait.
+        // Headless the network answers on the game's clock: a load with no delay beats the one-second wait.
         var answered = false;
-        var frames = LoadUntilMain(3, 1, () => answered = answered || SpinWait.SpinUntil(() => world.Ads.IsInstertitialAdmobLoad(), TimeSpan.FromSeconds(5)));
+        var frames = LoadUntilMain(3, 1, () => answered = answered || world.Ads.IsInstertitialAdmobLoad());
         Assert.True(answered);
         Assert.InRange(frames, 59, 62);
         world.Frame();
@@ -97,8 +95,6 @@ public sealed class LoadingSceneTests : IDisposable
             requested = true;
             world.Settings.Google.FillRate = 1f;
             world.Ads._adsGoogleAdmobController!.OnRequestAdInterstitialGoogleAdmob();
-            // The network answers on its own thread; hold the frames until it has, so the count stays exact.
-            Assert.True(SpinWait.SpinUntil(world.Ads.IsInstertitialAdmobLoad, TimeSpan.FromSeconds(5)));
         });
         Assert.True(requested);
         Assert.InRange(Time.FrameCount - waitFrame, 20, 118);

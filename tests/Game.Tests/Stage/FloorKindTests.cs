@@ -46,7 +46,8 @@ public sealed class FloorKindTests : IDisposable
             var floor = scene.Build<BaseFloor>(row.Kind);
 
             Assert.Equal(row.Pool, floor.MySpawnerType);
-            Assert.Equal(before + 1, Laid(roadside));
+            // A diagonal lane lays more of its roadside along the lane.
+            Assert.True(Laid(roadside) > before, $"{row.Kind}: laid no {roadside}");
         }
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -34,6 +34,8 @@ public class RateDialog : Behaviour
 
     public int RateScore { get; private set; }
 
+    private IDisposable? backLayer;
+
     protected override void SetUp()
     {
         SetRateScore(1, false);
@@ -44,6 +46,8 @@ public class RateDialog : Behaviour
     public virtual void Show(string title)
     {
         SceneObject.SetActive(true);
+        // Escape asks again later, as the background tap does; the dialog goes away with its object.
+        backLayer ??= BackKey.Register(this, PostponeByBack);
         if (titleLabel is not null)
             titleLabel.Value = title;
         isAvailable = false;
@@ -55,6 +59,12 @@ public class RateDialog : Behaviour
     {
         yield return Wait.Seconds(waitTapDuration);
         isAvailable = true;
+    }
+
+    private bool PostponeByBack()
+    {
+        PostponeToRate();
+        return true;
     }
 
     public virtual void Hide()

@@ -4,7 +4,7 @@ namespace Lumo.StandInAds;
 
 /// <summary>
 /// One ad of a stand-in network: loads, shows as a placeholder on the ad screen, and reports back. Load, Show and
-/// Destroy may be called from any thread; every event is raised on a worker thread. A destroyed ad raises nothing.
+/// Destroy may be called from any thread; every event is raised through <see cref="StandInClock"/>. A destroyed ad raises nothing.
 /// </summary>
 public sealed class StandInAd
 {
@@ -105,7 +105,7 @@ public sealed class StandInAd
         var delay = Network.Settings.LoadDelaySeconds;
         var wait = float.IsFinite(delay) && delay > 0f ? TimeSpan.FromSeconds(Math.Min(delay, 3600f)) : TimeSpan.Zero;
         Log.Info($"{Label}: loading \"{UnitId}\"{(request is null ? "" : $" (test device {request.TestDevice})")}");
-        _ = Task.Delay(wait).ContinueWith(_ => Answer(ticket, fills, problem ?? "no fill"), TaskScheduler.Default);
+        StandInClock.After(wait, () => Answer(ticket, fills, problem ?? "no fill"));
     }
 
     private void Answer(int ticket, bool fills, string problem)
@@ -143,7 +143,7 @@ public sealed class StandInAd
         }
         Log.Info($"{Label}: showing");
         StandInAdScreen.Request(this, show: true);
-        ThreadPool.QueueUserWorkItem(_ =>
+        StandInClock.Post(() =>
         {
             Raise(Opened);
             if (Format == AdFormat.RewardedVideo)
@@ -170,7 +170,7 @@ public sealed class StandInAd
         if (!IsShowing)
             return;
         Log.Info($"{Label}: clicked");
-        ThreadPool.QueueUserWorkItem(_ => Raise(LeftApplication));
+        StandInClock.Post(() => Raise(LeftApplication));
     }
 
     /// <summary>The ad screen reports that a full-screen ad was closed, watched to its end or not.</summary>
@@ -183,7 +183,7 @@ public sealed class StandInAd
             state = State.Idle;
         }
         Log.Info($"{Label}: closed{(Format == AdFormat.RewardedVideo ? watchedToEnd ? " after the reward" : " early, no reward" : "")}");
-        ThreadPool.QueueUserWorkItem(_ =>
+        StandInClock.Post(() =>
         {
             if (Format == AdFormat.RewardedVideo && watchedToEnd)
                 Raise(Rewarded);

@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.Input;
 using Lumo.Engine.Platform;
 
 namespace Lumo.StandInAds;
@@ -66,10 +67,21 @@ public sealed class StandInAdScreen : Behaviour
             return;
         }
         Current = this;
+        // Escape is the close control: it closes what may be closed and otherwise keeps the key from the game under the ad.
+        BackKey.Register(this, CloseByBack, BackKey.Order.Ad);
+    }
+
+    private bool CloseByBack()
+    {
+        if (Showing is null)
+            return false;
+        Close();
+        return true;
     }
 
     protected override void Update()
     {
+        StandInClock.RunDue();
         ApplyRequests();
         PromoteWaiting();
         if (Showing is null || Remaining <= 0f)

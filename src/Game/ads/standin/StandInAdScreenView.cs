@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
-using Lumo.Engine.Maths;
 using Lumo.Engine.UI;
 
 namespace Lumo.StandInAds;
@@ -13,13 +12,6 @@ namespace Lumo.StandInAds;
 public sealed class StandInAdScreenView : Behaviour
 {
     public const int SortOrder = 100;
-
-    private static readonly Color Backdrop = Color.FromHex("#1F1A33");
-    private static readonly Color Accent = Color.FromHex("#FFC53D");
-    private static readonly Color Paper = Color.FromHex("#F4F0FF");
-    private static readonly Color Muted = Color.FromHex("#A99FD0");
-    private static readonly Color BannerPaper = Color.FromHex("#FFF3D6");
-    private static readonly Color BannerInk = Color.FromHex("#4A3B12");
 
     private StandInAdScreen screen = null!;
     private SceneObject fullScreen = null!;
@@ -56,36 +48,36 @@ public sealed class StandInAdScreenView : Behaviour
     {
         var rect = InterfaceKit.Stretched("FullScreenAd", parent);
         fullScreen = rect.SceneObject;
-        UiKit.Box(rect, Backdrop);
+        InterfaceKit.Image(rect, InterfaceStyle.AdBackdrop, takesPointer: true);
         rect.SceneObject.AddComponent<Button>().Clicked += () => screen.ClickAd();
 
         var badge = InterfaceKit.Element("Badge", rect.Transform, new Vector2(150f, -110f), new Vector2(180f, 84f), new Vector2(0f, 1f));
-        UiKit.Box(badge, Accent, roundedCorners: true, takesPointer: false);
-        UiKit.Label(InterfaceKit.Stretched("Text", badge.Transform), "AD", 52f, Backdrop);
+        InterfaceKit.Image(badge, InterfaceStyle.Amber, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
+        InterfaceKit.Text(InterfaceKit.Stretched("Text", badge.Transform), "AD", 52f, InterfaceStyle.AdBackdrop);
 
         var heading = InterfaceKit.Element("Heading", rect.Transform, new Vector2(0f, 560f), new Vector2(960f, 90f));
-        UiKit.Label(heading, "Placeholder advertisement", 54f, Muted);
-        title = UiKit.Label(InterfaceKit.Element("Title", rect.Transform, new Vector2(0f, 420f), new Vector2(980f, 150f)), "", 92f, Paper);
-        network = UiKit.Label(InterfaceKit.Element("Network", rect.Transform, new Vector2(0f, 300f), new Vector2(980f, 80f)), "", 50f, Muted);
+        InterfaceKit.Text(heading, "Placeholder advertisement", 54f, InterfaceStyle.AdMuted);
+        title = InterfaceKit.Text(InterfaceKit.Element("Title", rect.Transform, new Vector2(0f, 420f), new Vector2(980f, 150f)), "", 92f, InterfaceStyle.AdPaper);
+        network = InterfaceKit.Text(InterfaceKit.Element("Network", rect.Transform, new Vector2(0f, 300f), new Vector2(980f, 80f)), "", 50f, InterfaceStyle.AdMuted);
 
         var track = InterfaceKit.Element("Ring", rect.Transform, new Vector2(0f, -40f), new Vector2(420f, 420f));
-        var trackImage = UiKit.Box(track, Paper.WithAlpha(0.12f), takesPointer: false);
-        trackImage.Sprite = UiKit.Circle;
-        ring = UiKit.Box(InterfaceKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
-        ring.Sprite = UiKit.Circle;
+        var trackImage = InterfaceKit.Image(track, InterfaceStyle.AdPaper.WithAlpha(0.12f));
+        trackImage.Sprite = InterfaceStyle.Disc(128);
+        ring = InterfaceKit.Image(InterfaceKit.Stretched("Fill", track.Transform), InterfaceStyle.Amber);
+        ring.Sprite = InterfaceStyle.Disc(128);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial;
         ring.FillOrigin = FillOrigin.Top;
         var hole = InterfaceKit.Element("Hole", track.Transform, Vector2.Zero, new Vector2(330f, 330f));
-        UiKit.Box(hole, Backdrop, takesPointer: false).Sprite = UiKit.Circle;
-        seconds = UiKit.Label(InterfaceKit.Stretched("Seconds", hole.Transform), "", 150f, Paper);
+        InterfaceKit.Image(hole, InterfaceStyle.AdBackdrop).Sprite = InterfaceStyle.Disc(128);
+        seconds = InterfaceKit.Text(InterfaceKit.Stretched("Seconds", hole.Transform), "", 150f, InterfaceStyle.AdPaper);
 
-        status = UiKit.Label(InterfaceKit.Element("Status", rect.Transform, new Vector2(0f, -360f), new Vector2(980f, 160f)), "", 52f, Paper);
+        status = InterfaceKit.Text(InterfaceKit.Element("Status", rect.Transform, new Vector2(0f, -360f), new Vector2(980f, 160f)), "", 52f, InterfaceStyle.AdPaper);
         var hint = InterfaceKit.Element("Hint", rect.Transform, new Vector2(0f, 160f), new Vector2(980f, 70f), new Vector2(0.5f, 0f));
-        UiKit.Label(hint, "Stand-in ad network: nothing is sold or tracked", 38f, Muted);
+        InterfaceKit.Text(hint, "Stand-in ad network: nothing is sold or tracked", 38f, InterfaceStyle.AdMuted);
 
-        var closeButton = UiKit.LabelledButton("Close", rect.Transform, new Vector2(1f, 1f), new Vector2(-120f, -110f), new Vector2(130f, 130f),
-            Paper.WithAlpha(0.18f), "×", 96f, Paper);
+        var closeButton = InterfaceKit.LabelledButton("Close", rect.Transform, new Vector2(1f, 1f), new Vector2(-120f, -110f), new Vector2(130f, 130f),
+            InterfaceStyle.AdPaper.WithAlpha(0.18f), "×", 96f, InterfaceStyle.AdPaper);
         closeButton.Clicked += () => screen.Close();
         close = closeButton.SceneObject;
     }
@@ -95,11 +87,11 @@ public sealed class StandInAdScreenView : Behaviour
         var rect = RectTransform.Create("BannerStrip", parent);
         rect.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f));
         banner = rect.SceneObject;
-        UiKit.Box(rect, BannerPaper);
+        InterfaceKit.Image(rect, InterfaceStyle.Cream, takesPointer: true);
         var badge = InterfaceKit.Element("Badge", rect.Transform, new Vector2(90f, 0f), new Vector2(110f, 64f), new Vector2(0f, 0.5f));
-        UiKit.Box(badge, BannerInk, roundedCorners: true, takesPointer: false);
-        UiKit.Label(InterfaceKit.Stretched("Text", badge.Transform), "AD", 40f, BannerPaper);
-        bannerLabel = UiKit.Label(InterfaceKit.Element("Label", rect.Transform, new Vector2(60f, 0f), new Vector2(800f, 120f)), "", 44f, BannerInk);
+        InterfaceKit.Image(badge, InterfaceStyle.BannerInk, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
+        InterfaceKit.Text(InterfaceKit.Stretched("Text", badge.Transform), "AD", 40f, InterfaceStyle.Cream);
+        bannerLabel = InterfaceKit.Text(InterfaceKit.Element("Label", rect.Transform, new Vector2(60f, 0f), new Vector2(800f, 120f)), "", 44f, InterfaceStyle.BannerInk);
     }
 
     private void Refresh()

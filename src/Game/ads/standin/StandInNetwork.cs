@@ -3,8 +3,8 @@ using Lumo.Engine.Diagnostics;
 namespace Lumo.StandInAds;
 
 /// <summary>
-/// One simulated ad network. Its ads load after the configured delay on a timer thread and fill at the
-/// configured rate; every callback arrives on a worker thread, as a real network's do.
+/// One simulated ad network. Its ads load after the configured delay and fill at the configured rate; in the
+/// window every callback arrives on a worker thread, as a real network's do (see <see cref="StandInClock"/>).
 /// </summary>
 public sealed class StandInNetwork
 {

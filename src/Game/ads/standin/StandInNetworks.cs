@@ -14,5 +14,6 @@ public static class StandInNetworks
         AppLovin.Shutdown();
         AudienceNetwork.Shutdown();
         AppLovinStandIn.Reset();
+        StandInClock.Clear();
     }
 }

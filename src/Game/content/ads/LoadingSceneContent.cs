@@ -13,11 +13,6 @@ public static class LoadingSceneContent
 {
     public const string Name = "Loading";
 
-    private static readonly Color Sky = Color.FromHex("#2B2450");
-    private static readonly Color Title = Color.FromHex("#FFF3D6");
-    private static readonly Color Accent = Color.FromHex("#FFC53D");
-    private static readonly Color Track = Color.FromHex("#463C78");
-
     public static void Build()
     {
         var loading = BuildServices();
@@ -28,7 +23,7 @@ public static class LoadingSceneContent
     public static SceneObject BuildServices()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = InterfaceStyle.Night;
         _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
         _ = new SceneObject(nameof(PlayfabManager)).AddComponent<PlayfabManager>();
         BuildLoadingDialog();
@@ -43,10 +38,10 @@ public static class LoadingSceneContent
         var dialog = new SceneObject(nameof(LoadingDialog));
         var overlay = new SceneObject("Overlay", dialog.Transform);
         InterfaceKit.Canvas(overlay, StandInAdScreenView.SortOrder - 10);
-        UiKit.Box(InterfaceKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f));
+        InterfaceKit.Image(InterfaceKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f), takesPointer: true);
         var card = InterfaceKit.Element("Card", overlay.Transform, Vector2.Zero, new Vector2(560f, 220f));
-        UiKit.Box(card, Sky, roundedCorners: true, takesPointer: false);
-        UiKit.Label(InterfaceKit.Stretched("Text", card.Transform), "Loading…", 64f, Title);
+        InterfaceKit.Image(card, InterfaceStyle.Night, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
+        InterfaceKit.Text(InterfaceKit.Stretched("Text", card.Transform), "Loading…", 64f, InterfaceStyle.Cream);
         overlay.SetActive(false);
         return dialog.AddComponent<LoadingDialog>();
     }
@@ -55,17 +50,17 @@ public static class LoadingSceneContent
     {
         var holder = new SceneObject("LoadingCanvas");
         InterfaceKit.Canvas(holder, 0);
-        UiKit.Box(InterfaceKit.Stretched("Backdrop", holder.Transform), Sky);
-        UiKit.Label(InterfaceKit.Element("Title", holder.Transform, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, Title)
+        InterfaceKit.Image(InterfaceKit.Stretched("Backdrop", holder.Transform), InterfaceStyle.Night, takesPointer: true);
+        InterfaceKit.Text(InterfaceKit.Element("Title", holder.Transform, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, InterfaceStyle.Cream)
             .Outline = true;
-        UiKit.Label(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
-            Title.WithAlpha(0.75f));
+        InterfaceKit.Text(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
+            InterfaceStyle.Cream.WithAlpha(0.75f));
         var track = InterfaceKit.Element("Progress", holder.Transform, new Vector2(0f, -200f), new Vector2(720f, 44f));
-        UiKit.Box(track, Track, roundedCorners: true, takesPointer: false);
-        var fill = UiKit.Box(InterfaceKit.Stretched("Fill", track.Transform), Accent, takesPointer: false);
+        InterfaceKit.Image(track, InterfaceStyle.NightTrack, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
+        var fill = InterfaceKit.Image(InterfaceKit.Stretched("Fill", track.Transform), InterfaceStyle.Amber);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        UiKit.Label(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, Title);
+        InterfaceKit.Text(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, InterfaceStyle.Cream);
         var view = holder.AddComponent<LoadingProgressView>();
         view.loader = loader;
         view.fill = fill;

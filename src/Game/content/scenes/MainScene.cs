@@ -42,6 +42,7 @@ public static class MainScene
         manager.playerProvider = player;
         manager.loadingWindow = loadingWindow;
         manager.skinList = new SceneObject(nameof(SkinList)).AddComponent<SkinList>();
+        new SceneObject(nameof(GamePause)).AddComponent<GamePause>().card = PauseScreen.Build();
     }
 
     private static void BuildLight()

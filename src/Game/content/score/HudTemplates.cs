@@ -24,23 +24,16 @@ public static class HudTemplates
     private static readonly Vector2 Right = new(1f, 0.5f);
     // The environment recolours the gauge per level; these are what it shows without one.
     private static readonly Color Face = new Orlenta.Environment().levelGaugeColor;
-    private static readonly Color Shadow = Color.FromHex("#C4561A");
-    private static readonly Color Track = Color.FromHex("#2B2140").WithAlpha(0.35f);
-    private static readonly Color Ink = Color.FromHex("#3B2E5A");
-    private static readonly Color CoinGold = Color.FromHex("#FFC93C");
-    private static readonly Color CoinRim = Color.FromHex("#E89A1E");
 
-    private static Sprite? rounded;
-    private static Sprite? circle;
+    private static Sprite Rounded => InterfaceStyle.RoundedCorners(22);
 
-    private static Sprite Rounded => rounded ??= Sprite.RoundedRect(22, "hud-rounded");
-
-    private static Sprite Circle => circle ??= Sprite.RoundedRect(64, "hud-circle");
+    // Fully rounded, so a disc that keeps a crisp edge at any size.
+    private static Sprite Circle => InterfaceStyle.RoundedCorners(64);
 
     private static void BuildLevelGauge(SceneObject root)
     {
         Place(root.AddComponent<RectTransform>(), new Vector2(0.5f, 1f), Centre, new Vector2(0f, -180f), new Vector2(BarLength, BarHeight));
-        Paint(root, Rounded, Track);
+        Paint(root, Rounded, InterfaceStyle.GaugeTrack);
         var gauge = root.AddComponent<LevelGauge>();
 
         var bar = Element("Bar", root.Transform, Left, Left, Vector2.Zero, new Vector2(BarLength, BarHeight));
@@ -58,7 +51,7 @@ public static class HudTemplates
     {
         var size = holder.GetComponent<RectTransform>()!.SizeDelta;
         var shadow = Element("Shadow", holder.Transform, Centre, Centre, shadowOffset, size);
-        Paint(shadow, sprite, Shadow);
+        Paint(shadow, sprite, InterfaceStyle.GaugeShadow);
         var face = Element("Face", holder.Transform, Centre, Centre, Vector2.Zero, size);
         Paint(face, sprite, Face);
         if (label is { } fontSize)
@@ -75,42 +68,22 @@ public static class HudTemplates
         Place(root.AddComponent<RectTransform>(), new Vector2(0f, 1f), Left, new Vector2(130f, -64f), new Vector2(300f, 84f));
         Label(root, 64f, TextAnchor.MiddleLeft).AddComponent<CurrentCoinText>();
         var rim = Element("Coin", root.Transform, Left, Centre, new Vector2(-48f, 0f), new Vector2(76f, 76f));
-        Paint(rim, Circle, CoinRim);
-        Paint(Element("Face", rim.Transform, Centre, Centre, Vector2.Zero, new Vector2(58f, 58f)), Circle, CoinGold);
+        Paint(rim, Circle, InterfaceStyle.GoldRim);
+        Paint(Element("Face", rim.Transform, Centre, Centre, Vector2.Zero, new Vector2(58f, 58f)), Circle, InterfaceStyle.Gold);
     }
 
-    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        Place(rect, anchor, pivot, position, size);
-        return rect.SceneObject;
-    }
+    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        InterfaceKit.Element(name, parent, position, size, anchor, pivot).SceneObject;
 
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        rect.SetLayout(anchor, anchor, pivot, size);
-        rect.AnchoredPosition = position;
-    }
+    private static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        InterfaceKit.Place(rect, position, size, anchor, pivot);
 
-    private static void Paint(SceneObject holder, Sprite sprite, Color color)
-    {
-        var image = holder.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        image.RaycastTarget = false;
-    }
+    private static void Paint(SceneObject holder, Sprite sprite, Color color) =>
+        InterfaceKit.Image(holder.GetComponent<RectTransform>()!, color, sprite);
 
     private static SceneObject Label(SceneObject holder, float fontSize, TextAnchor alignment)
     {
-        var text = holder.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Color.White;
-        text.Outline = true;
-        text.OutlineColor = Ink;
-        text.OutlineWidth = fontSize / 12f;
-        text.Wrap = false;
+        InterfaceKit.Text(holder.GetComponent<RectTransform>()!, "", fontSize, Color.White, outline: true, alignment, InterfaceStyle.BoldOutline).Wrap = false;
         return holder;
     }
 }

@@ -17,9 +17,6 @@ public static class ScoreTemplates
     public const string ScreenUISpawnerPath = Folder + "ScreenUISpawner";
 
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Ink = Color.FromHex("#3B2E5A");
-    private static readonly Color PopUp = Color.FromHex("#FFD84D");
 
     public static ObjectTemplate? CurrentScoreText => Load(CurrentScoreTextPath, BuildCurrentScoreText);
 
@@ -44,7 +41,7 @@ public static class ScoreTemplates
 
     private static void BuildAddScoreText(SceneObject root)
     {
-        var text = Label(root, Centre, new Vector2(560f, 220f), 76f, PopUp);
+        var text = Label(root, InterfaceKit.Centre, new Vector2(560f, 220f), 76f, InterfaceStyle.PopUp);
         text.GetComponent<Text>()!.LineSpacing = 0.9f;
         text.AddComponent<TextParts>();
     }
@@ -57,15 +54,8 @@ public static class ScoreTemplates
 
     private static SceneObject Label(SceneObject root, Vector2 anchor, Vector2 size, float fontSize, Color color)
     {
-        var rect = root.AddComponent<RectTransform>();
-        rect.SetLayout(anchor, anchor, Centre, size);
-        var text = root.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Outline = true;
-        text.OutlineColor = Ink;
-        text.OutlineWidth = fontSize / 12f;
-        text.Wrap = false;
+        var rect = InterfaceKit.Place(root.AddComponent<RectTransform>(), Vector2.Zero, size, anchor);
+        InterfaceKit.Text(rect, "", fontSize, color, outline: true, outlineShare: InterfaceStyle.BoldOutline).Wrap = false;
         return root;
     }
 }

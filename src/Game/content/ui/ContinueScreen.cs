@@ -16,12 +16,10 @@ public static class ContinueScreen
 
     private static readonly Vector2 RingSize = new(620f, 620f);
     private static readonly Vector2 ReviveSize = new(430f, 430f);
-    private static readonly Color ReviveFace = Color.FromHex("#3DBE6E");
-    private static readonly Color ReviveShadow = Color.FromHex("#23874B");
 
     public static ContinuePanel Build(Transform layout)
     {
-        var (panel, rect) = PanelKit.Overlay<ContinuePanel>("ContinuePanel", layout, PanelType.Continue, InterfaceStyle.Shade);
+        var (panel, rect) = InterfaceKit.Overlay<ContinuePanel>("ContinuePanel", layout, PanelType.Continue, InterfaceStyle.Shade);
         rect.SceneObject.AddComponent<ContinueSystem>();
         var progress = Element("Progress", rect.Transform, new Vector2(0f, 560f), new Vector2(1000f, 140f));
         Text(progress, "", InterfaceStyle.TitleSize - 60f, InterfaceStyle.Paper, outline: true).Wrap = false;
@@ -47,24 +45,24 @@ public static class ContinueScreen
         Part<ImageParts>(track);
 
         var system = panel.GetComponent<ContinueSystem>()!;
-        var (_, face) = PanelKit.Button<ButtonParts>("ReviveButton", ringRect.Transform, Vector2.Zero, ReviveSize,
-            InterfaceStyle.Circle, ReviveFace, ReviveShadow, b =>
+        var (_, face) = InterfaceKit.Button<ButtonParts>("ReviveButton", ringRect.Transform, Vector2.Zero, ReviveSize,
+            InterfaceStyle.Circle, InterfaceStyle.Go, InterfaceStyle.GoShadow, b =>
             {
                 b.isOnlyOnce = true;
                 b.onClick += system.DoContinue;
             });
-        PanelKit.Icon("Video", face.Transform, new Vector2(0f, 60f), new Vector2(190f, 190f), PanelIcons.Video, InterfaceStyle.Paper);
+        InterfaceKit.Icon("Video", face.Transform, new Vector2(0f, 60f), new Vector2(190f, 190f), PanelIcons.Video, InterfaceStyle.Paper);
         var label = Element("Label", face.Transform, new Vector2(0f, -90f), new Vector2(400f, 110f));
         Text(label, "", InterfaceStyle.LabelSize + 16f, InterfaceStyle.Paper, outline: true);
         Part<TextParts>(label, t => t.languageKey = "continue.revive");
 
-        var (_, declineFace) = PanelKit.Button<ButtonParts>("DeclineButton", ringRect.Transform, new Vector2(235f, 235f), new Vector2(130f, 130f),
+        var (_, declineFace) = InterfaceKit.Button<ButtonParts>("DeclineButton", ringRect.Transform, new Vector2(235f, 235f), new Vector2(130f, 130f),
             InterfaceStyle.Circle, InterfaceStyle.Paper, InterfaceStyle.Muted, b =>
             {
                 b.isOnlyOnce = true;
                 b.onClick += system.DoCancel;
             });
-        PanelKit.Icon("Cross", declineFace.Transform, Vector2.Zero, new Vector2(64f, 64f), PanelIcons.Close, InterfaceStyle.Ink);
+        InterfaceKit.Icon("Cross", declineFace.Transform, Vector2.Zero, new Vector2(64f, 64f), PanelIcons.Close, InterfaceStyle.Ink);
     }
 
     private static TitleTransfer BuildSkip(Transform parent)

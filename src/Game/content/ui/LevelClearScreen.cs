@@ -14,23 +14,19 @@ public static class LevelClearScreen
     public const string CoinTemplatePath = "OrlentaTemplates/ScreenUI/BurstCoin";
 
     private static readonly Vector2 OfferPosition = new(0f, -150f);
-    private static readonly Color Gold = Color.FromHex("#FFC93C");
-    private static readonly Color NextFace = Color.FromHex("#3DBE6E");
-    private static readonly Color NextShadow = Color.FromHex("#23874B");
-    private static readonly Color OfferShadow = Color.FromHex("#2F7DB0");
 
     /// <summary>One coin of the burst: it flies out fast and settles.</summary>
     public static readonly ObjectTemplate BurstCoin = new("BurstCoin", static root =>
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SetLayout(Centre, Centre, Centre, new Vector2(96f, 96f));
-        Image(rect, Gold, PanelIcons.Coin);
+        Image(rect, InterfaceStyle.Gold, PanelIcons.Coin);
         root.AddComponent<ImageParts>().movementCurve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
     });
 
     public static LevelClearPanel Build(Transform layout)
     {
-        var (panel, rect) = PanelKit.Overlay<LevelClearPanel>("LevelClearPanel", layout, PanelType.LevelClear, InterfaceStyle.Shade);
+        var (panel, rect) = InterfaceKit.Overlay<LevelClearPanel>("LevelClearPanel", layout, PanelType.LevelClear, InterfaceStyle.Shade);
         var parent = rect.Transform;
 
         var phrase = Element("Phrase", parent, new Vector2(0f, 470f), new Vector2(1000f, 420f));
@@ -49,18 +45,18 @@ public static class LevelClearScreen
     private static MoreCoinButton BuildMoreCoin(Transform parent, LevelClearPanel panel)
     {
         var size = new Vector2(720f, 200f);
-        var (button, face) = PanelKit.Button<MoreCoinButton>("MoreCoinButton", parent, OfferPosition, size,
-            InterfaceStyle.Rounded, InterfaceStyle.Calm, OfferShadow, b =>
+        var (button, face) = InterfaceKit.Button<MoreCoinButton>("MoreCoinButton", parent, OfferPosition, size,
+            InterfaceStyle.Rounded, InterfaceStyle.Calm, InterfaceStyle.CalmShadow, b =>
             {
                 b.onClick += panel.OnTapMoreCoinButton;
                 b.scaleCurve = Pulse;
             });
         face.SceneObject.AddComponent<RectMask>();
-        PanelKit.Icon("Video", face.Transform, new Vector2(-250f, 0f), new Vector2(130f, 130f), PanelIcons.Video, InterfaceStyle.Paper);
+        InterfaceKit.Icon("Video", face.Transform, new Vector2(-250f, 0f), new Vector2(130f, 130f), PanelIcons.Video, InterfaceStyle.Paper);
         var price = Element("Price", face.Transform, new Vector2(20f, 0f), new Vector2(300f, 160f));
         Text(price, "", InterfaceStyle.TitleSize - 40f, InterfaceStyle.Paper, outline: true);
         button.priceText = Part<TextParts>(price);
-        PanelKit.Icon("Coin", face.Transform, new Vector2(240f, 0f), new Vector2(120f, 120f), PanelIcons.Coin, Gold);
+        InterfaceKit.Icon("Coin", face.Transform, new Vector2(240f, 0f), new Vector2(120f, 120f), PanelIcons.Coin, InterfaceStyle.Gold);
 
         var sweep = RectTransform.Create("Kagayaki", face.Transform);
         sweep.SetLayout(new Vector2(-0.5f, 0.5f), new Vector2(-0.5f, 0.5f), Centre, new Vector2(350f, 120f));
@@ -73,22 +69,22 @@ public static class LevelClearScreen
 
     private static ButtonParts BuildNext(Transform parent, LevelClearPanel panel)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("NextButton", parent, new Vector2(-100f, -450f), new Vector2(560f, 190f),
-            InterfaceStyle.Rounded, NextFace, NextShadow, b =>
+        var (button, face) = InterfaceKit.Button<ButtonParts>("NextButton", parent, new Vector2(-100f, -450f), new Vector2(560f, 190f),
+            InterfaceStyle.Rounded, InterfaceStyle.Go, InterfaceStyle.GoShadow, b =>
             {
                 // Leaving the level happens once, whatever else taps it.
                 b.isOnlyOnce = true;
                 b.onClick += panel.OnTapNextButton;
             });
-        PanelKit.Label(face.Transform, "Label", "play.nextlevel", InterfaceStyle.LabelSize + 20f, InterfaceStyle.Paper, outline: true);
+        InterfaceKit.Label(face.Transform, "Label", "play.nextlevel", InterfaceStyle.LabelSize + 20f, InterfaceStyle.Paper, outline: true);
         return button;
     }
 
     private static SceneObject BuildShare(Transform parent)
     {
-        var (button, face) = PanelKit.Button<ButtonParts>("ShareButton", parent, new Vector2(300f, -450f), new Vector2(170f, 170f),
+        var (button, face) = InterfaceKit.Button<ButtonParts>("ShareButton", parent, new Vector2(300f, -450f), new Vector2(170f, 170f),
             InterfaceStyle.Circle, InterfaceStyle.Paper, InterfaceStyle.Muted, b => b.onClick += Share);
-        PanelKit.Icon("Share", face.Transform, Vector2.Zero, new Vector2(110f, 110f), PanelIcons.Share, InterfaceStyle.Calm);
+        InterfaceKit.Icon("Share", face.Transform, Vector2.Zero, new Vector2(110f, 110f), PanelIcons.Share, InterfaceStyle.Calm);
         return button.SceneObject;
     }
 

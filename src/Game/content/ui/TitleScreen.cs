@@ -74,7 +74,8 @@ public static class TitleScreen
         return windowPart;
     }
 
-    private static void Switch<T>(Transform parent, float x, Lumo.Engine.Rendering.Sprite on, Lumo.Engine.Rendering.Sprite off) where T : SwitchIcon, new()
+    /// <summary>A sound or vibration switch with its round backing; the pause card's settings use it too.</summary>
+    internal static void Switch<T>(Transform parent, float x, Lumo.Engine.Rendering.Sprite on, Lumo.Engine.Rendering.Sprite off) where T : SwitchIcon, new()
     {
         var back = Element(typeof(T).Name + "Back", parent, new Vector2(x, 0f), new Vector2(220f, 220f));
         Image(back, InterfaceStyle.Ink.WithAlpha(0.08f), InterfaceStyle.Circle);
@@ -90,7 +91,8 @@ public static class TitleScreen
         });
     }
 
-    private static LanguageButton Language(Transform parent, LanguageButtonList list, LanguageButton.LangType type, string label, float x)
+    /// <summary>A language button; <paramref name="animated"/> false for the pause card, where the clocks stand still.</summary>
+    internal static LanguageButton Language(Transform parent, LanguageButtonList list, LanguageButton.LangType type, string label, float x, bool animated = true)
     {
         var size = new Vector2(250f, 120f);
         var button = Element(type.ToString(), parent, new Vector2(x, 0f), size + new Vector2(0f, 20f));
@@ -110,6 +112,7 @@ public static class TitleScreen
             b.buttonImage = facePart;
             b.activeColor = InterfaceStyle.Accent;
             b.deactiveColor = InterfaceStyle.Muted;
+            b.useAniamtion = animated;
             b.onClick += b.ChangeMode;
         });
     }

@@ -183,5 +183,8 @@ public class StageScoreManager
 
     private static string EntryKey(int stageId) => stageId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Writes what the game's statistics still hold unsaved after a failure; for the way out of the game.</summary>
+    public static void SaveWaiting() => defaultInstance?.Record(static () => { });
+
     internal static void ForgetDefault() => defaultInstance = null;
 }

@@ -70,8 +70,13 @@ public class ThisStageManager : StageManager
         stageCreater.CreateStage(currentTable);
     }
 
+    /// <summary>A table played instead of the chosen level, for looking at floors; null plays the levels.</summary>
+    public static LevelTable? TableOverride { get; set; }
+
     private LevelTable ChooseLevelTable(int level)
     {
+        if (TableOverride is { } preview)
+            return preview;
         if (level >= CycleFromLevel)
         {
             var cycled = stageTableA?.GetLevelTable(level);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine.Input;
 using Lumo.Engine.UI;
 using Orlenta;
 
@@ -18,6 +19,7 @@ public class SettingIcon : ImageParts, IPointerClickHandler
     protected List<ScreenParts> iconList2 = [];
     protected bool isShown;
 
+    private IDisposable? backLayer;
     private Action? settleOpen;
     private Action? shrinkAway;
     private Action? hideWindow;
@@ -59,6 +61,7 @@ public class SettingIcon : ImageParts, IPointerClickHandler
 
     public override void Show()
     {
+        backLayer ??= BackKey.Register(this, CloseByBack);
         Rotate(rotationCurve, 90f, TurnDuration, null);
         window.Show();
         window.Activate();
@@ -72,8 +75,18 @@ public class SettingIcon : ImageParts, IPointerClickHandler
 
     public override void Hide()
     {
+        backLayer?.Dispose();
+        backLayer = null;
         Rotate(rotationCurve, 0f, TurnDuration, null);
         window.ChangeScale(Vector3.One, new Vector3(1.1f), 0.1f, shrinkAway ??= ShrinkAway);
+    }
+
+    private bool CloseByBack()
+    {
+        if (!isShown)
+            return false;
+        OnClick();
+        return true;
     }
 
     private void SettleOpen() => window.ChangeScale(new Vector3(1.1f), Vector3.One, 0.1f, null);

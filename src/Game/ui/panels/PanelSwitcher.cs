@@ -38,6 +38,9 @@ public sealed class PanelSwitcher : SingletonComponent<PanelSwitcher>
         return false;
     }
 
+    /// <summary>True when a panel of the type is registered and active; silent when there is none.</summary>
+    public bool IsShowing(PanelType type) => panelDict.TryGetValue(type, out var panel) && panel.IsActive;
+
     public Panel? GetPanel(PanelType type) => HasPanel(type) ? panelDict[type] : null;
 
     public T? GetPanel<T>(PanelType type) where T : Panel => (T?)GetPanel(type);

@@ -146,7 +146,7 @@ public sealed class FloorTrafficTests : IDisposable
     }
 
     [Fact]
-    public void AMovableBridgeLastInItsLevelIsToldNothing()
+    public void AMovableBridgeLastInItsLevelIsToldNothingAndKeepsNothingFromItsLastUse()
     {
         scene.Creater.CreateStage(Table(LineType.MovableBridge, LineType.River));
         var bridge = SceneObject.FindFirst<MovableBridge>()!;
@@ -155,6 +155,6 @@ public sealed class FloorTrafficTests : IDisposable
         scene.Creater.CreateStage(Table(LineType.Building, LineType.MovableBridge));
 
         Assert.Same(bridge, SceneObject.FindFirst<MovableBridge>());
-        Assert.True(bridge.IsStart);
+        Assert.False(bridge.IsStart);
     }
 }

@@ -1,0 +1,61 @@
+namespace Lumo.App.Preview;
+
+/// <summary>
+/// Levels for looking at one floor kind in the game itself, under the game camera and with its traffic: the kind
+/// three times with different parameters, plain floors between, or one floor of each lane kind.
+/// </summary>
+internal static class FloorPreview
+{
+    public const string All = "all";
+
+    // Three uses of each kind: (free parameter 1, 2, 3), and whether the kind comes with a river after it.
+    private static readonly Dictionary<LineType, (int, int, float)[]> Uses = new()
+    {
+        [LineType.Billiards] = [(30, 20, 0.8f), (-35, 16, 0.9f), (0, 24, 0.6f)],
+        [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],
+        [LineType.MovableBridge] = [(0, 0, 0f), (0, 0, 0f), (0, 0, 0f)],
+    };
+
+    public static IEnumerable<string> Kinds => Uses.Keys.Select(k => k.ToString()).Append(All);
+
+    public static bool IsKnown(string kind) => kind == All || (Enum.TryParse<LineType>(kind, out var k) && Uses.ContainsKey(k));
+
+    public static LevelTable Table(string kind)
+    {
+        var table = new LevelTable();
+        Add(table, LineType.Building);
+        Add(table, LineType.Building);
+        if (kind == All)
+        {
+            foreach (var (k, uses) in Uses)
+            {
+                AddUse(table, k, uses[0]);
+                Add(table, LineType.Building);
+            }
+            return table;
+        }
+        var only = Enum.Parse<LineType>(kind);
+        foreach (var use in Uses[only])
+        {
+            AddUse(table, only, use);
+            Add(table, LineType.Building);
+            Add(table, LineType.None);
+        }
+        return table;
+    }
+
+    private static void AddUse(LevelTable table, LineType kind, (int, int, float) use)
+    {
+        var (p1, p2, p3) = use;
+        Add(table, kind, p1, p2, p3);
+        // A drawbridge leaf meets a second one across the river.
+        if (kind == LineType.MovableBridge)
+        {
+            Add(table, LineType.River);
+            Add(table, LineType.MovableBridge);
+        }
+    }
+
+    private static void Add(LevelTable table, LineType kind, int p1 = 0, int p2 = 0, float p3 = 0f) =>
+        table.floorList.Add(new LevelTable.Floor(kind, 0) { freeParam1 = p1, freeParam2 = p2, freeParam3 = p3 });
+}
