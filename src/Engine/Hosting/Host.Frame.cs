@@ -16,6 +16,7 @@ public sealed partial class Host
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
         PointerInput.Update();
+        KeyInput.Update();
         if (PointerInput.BackPressed)
             BackKey.Dispatch();
         Runtime.RunPendingStarts();

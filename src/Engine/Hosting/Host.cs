@@ -26,6 +26,7 @@ public sealed partial class Host
         Resources.Clear();
         Time.Reset();
         PointerInput.Reset();
+        KeyInput.Reset();
         BackKey.Reset();
         Screen.Reset();
         Application.Reset();

@@ -55,6 +55,21 @@ public sealed class TextTests
         Assert.Equal(110f, layout.Width);
     }
 
+    [Theory]
+    [InlineData("aaa bbb ccc", 30f, 100f, false)] // one line, too wide
+    [InlineData("aaa bbb ccc ddd eee fff", 40f, 20f, true)] // wrapped, too tall
+    [InlineData("aa", 100f, 100f, true)] // fits already: keeps its size
+    public void BuildToFitShrinksATextUntilItLiesInItsRectangle(string text, float width, float height, bool wrap)
+    {
+        var layout = new TextLayout();
+        var rect = new UiRect(0f, 0f, width, height);
+        var size = layout.BuildToFit(text, new MonoGlyphs(), 10f, rect, TextAnchor.MiddleCenter, wrap, lineSpacing: 1f);
+        Assert.True(layout.Fits(rect), $"{layout.Width} x {layout.Height} in {width} x {height}");
+        layout.Build(text, new MonoGlyphs(), 10f, rect, TextAnchor.MiddleCenter, wrap, 1f);
+        Assert.Equal(layout.Fits(rect), size == 10f);
+        Assert.True(size > 2f);
+    }
+
     public static TheoryData<TextAnchor, float, float> Anchors => new()
     {
         // alignment, expected left edge of the first glyph, expected top of the first line's em box
