@@ -56,8 +56,6 @@ public sealed partial class Host
     /// <summary>What the frames cost: the summary line's frame figures, and the window's overlay's.</summary>
     public FrameStats FrameStats { get; } = new();
 
-    public long PhysicsSteps => Time.PhysicsStepCount;
-
     /// <summary>Adds a key=value pair to the closing summary line.</summary>
     public void AddSummaryField(string key, Func<string> value) => summaryFields.Add((key, value));
 
@@ -68,7 +66,7 @@ public sealed partial class Host
         {
             $"frames={Frames}",
             FormattableString.Invariant($"sim_seconds={Time.Elapsed:0.###}"),
-            $"physics_steps={PhysicsSteps}",
+            $"physics_steps={Time.PhysicsStepCount}",
             $"errors={Log.ErrorCount}",
         };
         foreach (var (key, value) in FrameStats.SummaryFields())
