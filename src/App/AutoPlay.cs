@@ -26,6 +26,10 @@ internal static class AutoPlay
         if (visitGarage)
             host.AddSummaryField("cars_bought", () => Text(bot.CarsBought));
         host.AddSummaryField("level", () => Text(AutoPlayer.StoredLevel));
+        var probe = DrawnMotionProbe.Begin();
+        host.AddSummaryField("top_speed_frames", () => Text(probe.Count));
+        host.AddSummaryField("drawn_repeats", () => Text(probe.Repeats));
+        host.AddSummaryField("drawn_step_uneven", probe.Share);
         return bot;
     }
 

@@ -21,10 +21,10 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
-
     public bool BotGarage { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool CheckSaves { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -47,6 +47,8 @@ internal sealed class CommandLine
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
           --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
+          --check-saves     read every save file in the data directory, report any damage and the stored
+                            level and coins, and change nothing (exit 0 all good, 6 damage found)
           --help            show this text
         """;
 
@@ -68,6 +70,7 @@ internal sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
+                case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--bot-garage": c.BotGarage = true; break;
                 case "--levels":

@@ -75,6 +75,7 @@ public class ThisGameManager : GameManager
     public override void StartGame()
     {
         panelSwitcher?.HideEvent(PanelType.Title);
+        TapAndHoldOperationViewer.CountDrive();
         playerProvider!.Activate();
         StageScoreManager.Default.StartStage(CurrentLevel);
     }
