@@ -9,16 +9,19 @@ namespace Lumo.Bench;
 
 /// <summary>
 /// The autopilot plays a fixed run of generated levels headless (seed 1, no drawing): the shipped game scene with
-/// physics, the car, traffic and the interface. Only frames in which the car drives are measured; frames with a
-/// scene load, the title, the panels and the first attempt (warm-up) are left out.
+/// physics, the car, traffic and the interface. Every frame in which the car drives is measured, from the first
+/// attempt's first (a player sees its stutter too); frames with a scene load, the title and the panels are left out.
+/// The first ten attempts' 99th percentile is printed beside the later ones'.
 /// </summary>
 internal static class PlayerBench
 {
     private const int Attempts = 12;
+    private const int EarlyAttempts = 10;
     private const int FrameLimit = 60 * 60 * 30;
 
-    public static int Run()
+    public static int Run(bool sampleAllocations = false)
     {
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var dataDir = Path.Combine(Path.GetTempPath(), "lumo-bench-player");
         if (Directory.Exists(dataDir))
             Directory.Delete(dataDir, recursive: true);
@@ -31,6 +34,8 @@ internal static class PlayerBench
         host.Start(MainScene.Name);
 
         var times = new List<double>(FrameLimit);
+        var early = new List<double>(FrameLimit);
+        var late = new List<double>(FrameLimit);
         long bytes = 0;
         var collections = 0;
         long steadyBytes = 0;
@@ -38,7 +43,8 @@ internal static class PlayerBench
         for (var frame = 0; frame < FrameLimit && !bot.IsDone; frame++)
         {
             var scene = GameManager.Instance;
-            var measured = bot.Attempts >= 1 && bot.IsDriving;
+            var measured = bot.IsDriving;
+            var attempt = bot.Attempts;
             var pooled = PooledObjects();
             var gcBefore = GC.CollectionCount(0);
             var allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -50,6 +56,7 @@ internal static class PlayerBench
                 continue;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             times.Add(elapsed);
+            (attempt < EarlyAttempts ? early : late).Add(elapsed);
             bytes += allocated;
             collections += GC.CollectionCount(0) - gcBefore;
             // Frames in which no pool had to grow: the scene is reloaded every attempt, so pools refill each level.
@@ -66,21 +73,16 @@ internal static class PlayerBench
         }
         var count = times.Count;
         times.Sort();
+        early.Sort();
+        late.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: frames={count} ms_per_frame_median={times[count / 2]:0.0000} ms_per_frame_p99={times[count * 99 / 100]:0.0000} alloc_bytes_per_frame={bytes / (double)count:0.0} gen0={collections} steady_frames={steadyFrames} steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.0} attempts={bot.Attempts} levels_cleared={bot.LevelsCleared} crashes={bot.Crashes} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
+            $"bench: frames={count} ms_per_frame_median={times[count / 2]:0.0000} ms_per_frame_p99={times[count * 99 / 100]:0.0000} first{EarlyAttempts}_attempts_p99={P99(early):0.0000} later_attempts_p99={P99(late):0.0000} alloc_bytes_per_frame={bytes / (double)count:0.0} gen0={collections} steady_frames={steadyFrames} steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.0} attempts={bot.Attempts} levels_cleared={bot.LevelsCleared} crashes={bot.Crashes} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
         host.Shutdown();
+        sampler?.Print();
         return 0;
     }
 
-    /// <summary>Instances held by every pool of the scene, counted without allocating.</summary>
-    private static int PooledObjects()
-    {
-        if (ObjectPutter.Instance is not { } putter)
-            return 0;
-        var total = 0;
-        var holder = putter.Transform;
-        for (var i = 0; i < holder.ChildCount; i++)
-            total += holder.GetChild(i).SceneObject.GetComponent<Spawner>()?.spawnList.Count ?? 0;
-        return total;
-    }
+    private static double P99(List<double> sorted) => sorted.Count == 0 ? double.NaN : sorted[sorted.Count * 99 / 100];
+
+    private static int PooledObjects() => ObjectPutter.Instance?.PooledCount ?? 0;
 }

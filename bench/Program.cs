@@ -9,6 +9,8 @@ internal static class Program
         {
             case "player":
                 return PlayerBench.Run();
+            case "alloc":
+                return PlayerBench.Run(sampleAllocations: true);
             case "pools":
                 return PoolBench.Run();
             case "physics":
@@ -31,7 +33,7 @@ internal static class Program
             case "car":
                 return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
                 return 2;
         }
     }

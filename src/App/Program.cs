@@ -1,9 +1,11 @@
+using DezuzIdozod;
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
+using Lumo.Engine.Storage;
 using Lumo.StandInAds;
 
 namespace Lumo.App;
@@ -45,6 +47,23 @@ internal static class Program
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
+        using var dataLock = DataDirectoryLock.TryAcquire(Application.PersistentDataPath, out var lockProblem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine($"error: another copy of the game is using the data directory {Application.PersistentDataPath} ({lockProblem}); close it first");
+            return 4;
+        }
+        if (options.CheckSaves)
+            return SaveCheck.Run(Application.PersistentDataPath, StorageSecrets.Current);
+        // Only now, with the lock held, can no other copy be halfway through a save.
+        SafeFile.RemoveLeftoverTemporaries(Application.PersistentDataPath);
+        SafeFile.RemoveLeftoverTemporaries(Path.Combine(Application.PersistentDataPath, ObjectStorage.DefaultDirName));
+        if (StorageSecretsCheck.Verify(StorageSecrets.Current, Application.PersistentDataPath) is { } mismatch)
+        {
+            Console.Error.WriteLine($"error: {mismatch}; nothing was read or changed. Start with the pass phrases the saves were written with ({StorageSecrets.FileName} or the LUMO_DASH_* variables), or move the folder away to start over");
+            return 5;
+        }
+        using var signals = QuitSignals.Register();
         AdsSettings.Current = AdsSettingsFile.Load(Application.PersistentDataPath);
         AdsSettingsFile.ApplyOptions(AdsSettings.Current, options.SettingsUrl, options.AdDelay, options.AdFill);
         SceneCatalog.RegisterAll();
@@ -80,6 +99,7 @@ internal static class Program
     /// <summary>Saves preferences, prints the summary line and picks the exit code.</summary>
     private static int Finish(Host host, bool saved)
     {
+        StageScoreManager.SaveWaiting();
         host.Shutdown();
         Console.WriteLine(host.Summary());
         return saved && Log.ErrorCount == 0 ? 0 : 3;

@@ -24,7 +24,7 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>The layer index, 0 to 31 (see <see cref="Layers"/>).</summary>
+    /// <summary>The layer index, 0 to 31 (see <see cref="Physics.Layers"/>).</summary>
     public int Layer
     {
         get => layer;
@@ -126,7 +126,7 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
@@ -147,7 +147,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.SceneObject.GetComponentsInChildren(results, includeInactive);
     }
 
@@ -205,7 +205,7 @@ public sealed class SceneObject
     private void MarkActive()
     {
         ActiveInHierarchy = true;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child.SceneObject.activeSelf && !child.SceneObject.IsDestroyed)
                 child.SceneObject.MarkActive();

@@ -55,10 +55,11 @@ public sealed partial class PhysicsWorld
             Detach(c);
         // Parked without shapes and static, it costs nothing until the object comes back.
         body.MotionType = MotionType.Static;
-        // A body destroyed on a live object leaves its colliders behind, static or on an outer body.
+        // A body destroyed on a live object leaves its colliders behind, static or on an outer body. Colliders
+        // switching off with it (their object going inactive) leave too, so they are not made static just to go.
         foreach (var c in colliderScratch)
         {
-            if (c.IsHooked && !c.IsDestroyed)
+            if (c.IsHooked && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
                 AddCollider(c);
         }
         colliderScratch.Clear();

@@ -41,9 +41,7 @@ public static class Application
         try
         {
             Directory.CreateDirectory(dir);
-            var probe = Path.Combine(dir, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
+            Storage.SafeFile.ProbeWritable(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -119,18 +117,19 @@ public static class Application
         return Open("mailto:" + address);
     }
 
-    /// <summary>Opens an existing folder of the data directory in the desktop's file manager.</summary>
+    /// <summary>Opens an existing folder of the data directory in the desktop's file manager; links are resolved before the inside check.</summary>
     public static bool OpenFolder(string path)
     {
-        var full = Path.GetFullPath(path);
-        var root = Path.TrimEndingDirectorySeparator(PersistentDataPath);
-        var inside = full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        if (!Directory.Exists(full) || !inside)
+        var full = string.IsNullOrWhiteSpace(path) ? null : RealPath.Resolve(path);
+        var root = RealPath.Resolve(PersistentDataPath) is { } r ? Path.TrimEndingDirectorySeparator(r) : null;
+        var inside = full is not null && root is not null
+            && (full == root || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal));
+        if (!inside || !Directory.Exists(full))
         {
             Log.Warning($"refused to open folder \"{path}\": not a folder of the data directory");
             return false;
         }
-        return Open(full);
+        return Open(full!);
     }
 
     /// <summary>How links and folders are opened; tests record them instead of starting a program.</summary>
@@ -161,7 +160,10 @@ public static class Application
 
     public static bool IsFocused { get; private set; } = true;
 
-    public static bool QuitRequested { get; private set; }
+    private static volatile bool quitRequested;
+
+    /// <summary>Set by <see cref="Quit"/>, from any thread (a signal handler among them); the frame loops stop on it.</summary>
+    public static bool QuitRequested => quitRequested;
 
     /// <summary>Raised when the game is paused (minimised) or resumes; handlers run on the main thread.</summary>
     public static event Action<bool>? PauseChanged;
@@ -169,7 +171,7 @@ public static class Application
     /// <summary>Raised when the window gains or loses focus; handlers run on the main thread.</summary>
     public static event Action<bool>? FocusChanged;
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => quitRequested = true;
 
     /// <summary>The window reports pause (minimise, focus loss) here; behaviours hear it through their pause hook.</summary>
     public static void SetPaused(bool paused)
@@ -194,7 +196,7 @@ public static class Application
     {
         IsPaused = false;
         IsFocused = true;
-        QuitRequested = false;
+        quitRequested = false;
         PauseChanged = null;
         FocusChanged = null;
         languageOverride = null;

@@ -13,7 +13,12 @@ namespace Lumo.Engine.Rendering;
 public sealed class ParticleSystem : Renderer
 {
     private const float Gravity = 9.81f;
+    private const int KeptBuffersPerSize = 64;
     private static uint seeds = 0x2545F491u;
+
+    // Particle buffers of destroyed systems, by length: the next scene's systems take them instead of allocating
+    // their own on first emission. Empty storage only, so nothing of one scene reaches the next.
+    private static readonly Dictionary<int, Stack<Particle[]>> FreeBuffers = [];
 
     private Particle[] particles = [];
     private int alive;
@@ -113,6 +118,32 @@ public sealed class ParticleSystem : Renderer
 
     protected override void Update() => Simulate(Time.DeltaTime);
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        GiveBack(particles);
+        particles = [];
+        alive = 0;
+    }
+
+    private void GrowTo(int capacity)
+    {
+        var bigger = FreeBuffers.TryGetValue(capacity, out var free) && free.Count > 0 ? free.Pop() : new Particle[capacity];
+        particles.AsSpan(0, alive).CopyTo(bigger);
+        GiveBack(particles);
+        particles = bigger;
+    }
+
+    private static void GiveBack(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+            return;
+        if (!FreeBuffers.TryGetValue(buffer.Length, out var free))
+            FreeBuffers[buffer.Length] = free = new Stack<Particle[]>();
+        if (free.Count < KeptBuffersPerSize)
+            free.Push(buffer);
+    }
+
     internal void Simulate(float dt)
     {
         if (emitting)
@@ -204,7 +235,7 @@ public sealed class ParticleSystem : Renderer
         if (alive >= capacity)
             return false;
         if (particles.Length < capacity)
-            Array.Resize(ref particles, capacity);
+            GrowTo(capacity);
         var (position, direction) = ShapePoint();
         ref var p = ref particles[alive++];
         p.Position = Vector3.Transform(position, frame);

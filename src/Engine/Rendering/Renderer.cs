@@ -41,6 +41,18 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>How many material slots the renderer has.</summary>
+    public int SharedMaterialCount => shared.Length;
+
+    /// <summary>Puts a shared material into an existing slot, without the copies <see cref="SharedMaterials"/> makes.</summary>
+    public void SetSharedMaterial(int index, Material? material)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, shared.Length);
+        shared[index] = material;
+        owned[index] = false;
+    }
+
     /// <summary>This renderer's own copy of its first material, made on first use; assigning sets the shared one.</summary>
     public Material Material
     {

@@ -20,13 +20,13 @@ public class PreferencesStore
 
     public const int FormatVersion = 1;
 
-    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
-
     private readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonElement> foreign = new(StringComparer.Ordinal);
     private int storedFormat = FormatVersion;
     private bool dirty;
     private bool failing;
+    private bool asideKept;
+    private byte[]? lastGoodBytes;
 
     public PreferencesStore(string directory)
     {
@@ -96,6 +96,7 @@ public class PreferencesStore
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
+            SaveBackup();
             SafeFile.WriteAtomically(FilePath, Serialize(), Replace);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -112,11 +113,12 @@ public class PreferencesStore
         return true;
     }
 
-    /// <summary>Keeps a copy of the file as it is now beside it, before entries it holds are written over.</summary>
+    /// <summary>Keeps a copy of the file as it is now beside it (once per store), before damaged entries it holds are written over.</summary>
     public void KeepAsideCopy(string reason)
     {
-        if (!File.Exists(FilePath))
+        if (asideKept || !File.Exists(FilePath))
             return;
+        asideKept = true;
         var aside = SafeFile.CopyAside(FilePath);
         Log.Error($"preferences file {FilePath}: {reason}; a copy is kept as {aside ?? "(could not copy)"}");
     }
@@ -160,7 +162,7 @@ public class PreferencesStore
             if (badEntries.Count > 0)
                 KeepAsideCopy($"skipped {badEntries.Count} unreadable entr{(badEntries.Count == 1 ? "y" : "ies")} ({string.Join("; ", badEntries)}), the others loaded");
             else
-                SaveBackup();
+                lastGoodBytes = File.ReadAllBytes(FilePath);
             return;
         }
         var aside = SafeFile.MoveAside(FilePath);
@@ -189,12 +191,7 @@ public class PreferencesStore
         {
             return e.Message;
         }
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(ByteOrderMark))
-        {
-            json = json[ByteOrderMark.Length..];
-            Log.Warning($"preferences file {path} starts with a byte-order mark; read past it");
-        }
+        var json = JsonFileText.WithoutByteOrderMark(bytes, path);
         try
         {
             using var doc = JsonDocument.Parse(json);
@@ -260,11 +257,15 @@ public class PreferencesStore
         return true;
     }
 
+    // The file as it loaded cleanly becomes the last good copy, just before the first change is written over it.
     private void SaveBackup()
     {
+        if (lastGoodBytes is null)
+            return;
         try
         {
-            SafeFile.WriteAtomically(BackupPath, File.ReadAllBytes(FilePath));
+            SafeFile.WriteAtomically(BackupPath, lastGoodBytes);
+            lastGoodBytes = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

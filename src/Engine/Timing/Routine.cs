@@ -6,12 +6,15 @@ namespace Lumo.Engine;
 /// <summary>A running routine: a handle to stop it and to wait on it from another routine.</summary>
 public sealed class Routine : IAwaitable
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The body, and the routines it waits on inside it (made only when it first yields one): most routines never
+    // nest, and starting one should cost no more than the routine itself.
+    private IEnumerator? body;
+    private Stack<IEnumerator>? nested;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        this.body = body;
     }
 
     public Behaviour Owner { get; }
@@ -31,16 +34,15 @@ public sealed class Routine : IAwaitable
         if (!IsRunning)
             return;
         IsRunning = false;
-        stack.Clear();
+        Clear();
         Routines.Forget(this);
     }
 
     /// <summary>Runs the routine up to its next wait; false once it has finished.</summary>
     internal bool Advance()
     {
-        while (IsRunning && stack.Count > 0)
+        while (IsRunning && (nested is { Count: > 0 } ? nested.Peek() : body) is { } top)
         {
-            var top = stack.Peek();
             bool moved;
             try
             {
@@ -50,12 +52,14 @@ public sealed class Routine : IAwaitable
             {
                 Log.Exception(e, $"routine of {Owner.GetType().Name} on \"{Owner.SceneObject.Name}\"");
                 moved = false;
-                stack.Clear();
+                Clear();
             }
             if (!moved)
             {
-                if (stack.Count > 0)
-                    stack.Pop();
+                if (nested is { Count: > 0 })
+                    nested.Pop();
+                else
+                    body = null;
                 continue;
             }
             if (Accept(top.Current))
@@ -99,8 +103,8 @@ public sealed class Routine : IAwaitable
                 WaitKind = RoutineWaitKind.Awaitable;
                 Awaited = awaitable;
                 return true;
-            case IEnumerator nested:
-                stack.Push(nested);
+            case IEnumerator inner:
+                (nested ??= new Stack<IEnumerator>()).Push(inner);
                 return false;
             default:
                 // Any other value means "next frame".
@@ -108,6 +112,12 @@ public sealed class Routine : IAwaitable
                 ResumeFrame = Time.FrameCount + 1;
                 return true;
         }
+    }
+
+    private void Clear()
+    {
+        nested?.Clear();
+        body = null;
     }
 
     internal bool IsDue(RoutineWaitKind phase) => WaitKind switch

@@ -11,26 +11,54 @@ public static class AdDefaults
     public const string InterstitialSort = "3,1";
     public const string RewardedSort = "2,1";
 
+    /// <summary>Writes every first-launch setting.</summary>
     public static void Store(AdsSettings settings)
     {
+        foreach (var (key, value) in Entries(settings))
+            Set(key, value);
+    }
+
+    /// <summary>Writes the first-launch settings that are missing, as after a remote setting is withdrawn.</summary>
+    public static void StoreMissing(AdsSettings settings)
+    {
+        foreach (var (key, value) in Entries(settings))
+        {
+            if (!Preferences.HasKey(key))
+                Set(key, value);
+        }
+    }
+
+    private static void Set(string key, object value)
+    {
+        if (value is int i)
+            Preferences.SetInt(key, i);
+        else
+            Preferences.SetString(key, (string)value);
+    }
+
+    private static (string Key, object Value)[] Entries(AdsSettings settings)
+    {
         ArgumentNullException.ThrowIfNull(settings);
-        Preferences.SetString("AdmobAppId_String", settings.AdmobAppId);
-        Preferences.SetString("AdmobBannerId_String", settings.AdmobBannerId);
-        Preferences.SetString("AdmobInterstitialId_String", settings.AdmobInterstitialId);
-        Preferences.SetString("AdmobRewardedId_String", settings.AdmobRewardedId);
-        Preferences.SetString("ApplovinId_String", settings.ApplovinId);
-        Preferences.SetString("FAN_BannerId_String", "");
-        Preferences.SetString("FAN_InterstitialId_String", "");
-        Preferences.SetString("BannerCategory_String", "1");
-        Preferences.SetString("InterstitialSort_String", InterstitialSort);
-        Preferences.SetString("RewardedSort_String", RewardedSort);
-        Preferences.SetString("ShowAdsLow_String", ShowAdsLow);
-        Preferences.SetInt("ShowAdsLow_Int", ShowAdsLowChance);
-        Preferences.SetString("ShowAdsMedium_String", ShowAdsMedium);
-        Preferences.SetInt("ShowAdsMedium_Int", ShowAdsMediumChance);
-        Preferences.SetString("ShowAdsHigh_String", "10");
-        Preferences.SetInt("ShowAdsHigh_Int", ShowAdsHighChance);
-        Preferences.SetInt("RunningAds", 0);
-        Preferences.SetString("Rating_Url_String", "");
+        return
+        [
+            ("AdmobAppId_String", settings.AdmobAppId),
+            ("AdmobBannerId_String", settings.AdmobBannerId),
+            ("AdmobInterstitialId_String", settings.AdmobInterstitialId),
+            ("AdmobRewardedId_String", settings.AdmobRewardedId),
+            ("ApplovinId_String", settings.ApplovinId),
+            ("FAN_BannerId_String", ""),
+            ("FAN_InterstitialId_String", ""),
+            ("BannerCategory_String", "1"),
+            ("InterstitialSort_String", InterstitialSort),
+            ("RewardedSort_String", RewardedSort),
+            ("ShowAdsLow_String", ShowAdsLow),
+            ("ShowAdsLow_Int", ShowAdsLowChance),
+            ("ShowAdsMedium_String", ShowAdsMedium),
+            ("ShowAdsMedium_Int", ShowAdsMediumChance),
+            ("ShowAdsHigh_String", "10"),
+            ("ShowAdsHigh_Int", ShowAdsHighChance),
+            ("RunningAds", 0),
+            ("Rating_Url_String", ""),
+        ];
     }
 }

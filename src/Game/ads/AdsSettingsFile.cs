@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.Mail;
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Storage;
 using Lumo.StandInAds;
 
 /// <summary>
@@ -24,11 +25,21 @@ public static class AdsSettingsFile
         {
             if (new FileInfo(path).Length > MaxFileBytes)
                 throw new InvalidDataException($"larger than {MaxFileBytes} bytes");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(JsonFileText.WithoutByteOrderMark(File.ReadAllBytes(path), path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("the top level is not an object");
             foreach (var member in doc.RootElement.EnumerateObject())
-                Apply(settings, member);
+            {
+                try
+                {
+                    Apply(settings, member);
+                }
+                catch (InvalidOperationException)
+                {
+                    // Text that is not valid UTF-8, in a name or a value: only that entry is lost.
+                    Log.Warning($"{FileName}: an entry holds text that is not valid UTF-8; ignored");
+                }
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -157,7 +168,8 @@ public static class AdsSettingsFile
     private static bool TryNumber(JsonElement v, float min, float max, out float value)
     {
         value = 0f;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d) || d < min || d > max)
+        // Compared as floats, so the documented bounds themselves (0.1 written in the file) are accepted.
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d) || (float)d < min || (float)d > max)
             return false;
         value = (float)d;
         return true;

@@ -88,7 +88,8 @@ public static class IOUtility
             }
             catch (JsonException e)
             {
-                Log.Error($"stored object \"{key}\" is not valid JSON for {typeof(T).Name} ({e.Message}); using none and leaving the entry as it is");
+                Log.Error($"stored object \"{key}\" is not valid JSON for {typeof(T).Name} ({e.Message}); using none");
+                Preferences.Store.KeepAsideCopy($"the entry \"{key}\" does not read");
                 return null;
             }
         }
@@ -161,6 +162,7 @@ public static class IOUtility
             catch (Exception e) when (e is FormatException or CryptographicException)
             {
                 Log.Error($"stored value of \"{key}\" cannot be decrypted ({e.GetType().Name}); using the default and leaving the entry as it is");
+                Preferences.Store.KeepAsideCopy($"the entry \"{key}\" does not decrypt");
                 return Stored.Damaged;
             }
         }

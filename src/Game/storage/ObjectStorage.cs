@@ -145,6 +145,12 @@ public class ObjectStorage
         try
         {
             var text = Encoding.UTF8.GetString(SafeFile.ReadCapped(path));
+            if (text.StartsWith('\uFEFF'))
+            {
+                // As an editor may add; no part of the Base64 or JSON text.
+                Log.Warning($"{path} starts with a byte-order mark; read past it");
+                text = text[1..];
+            }
             fill(EncryptData ? enc.DecryptString(text) : text);
             return ReadOutcome.Read;
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
+using Lumo.Engine.Storage;
 
 namespace DezuzIdozod;
 
@@ -76,18 +77,27 @@ public sealed class StorageSecrets
             return members;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(JsonFileText.WithoutByteOrderMark(SafeFile.ReadCapped(path), path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the top level is not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.String)
-                    members[p.Name] = p.Value.GetString()!;
-                else
-                    Log.Error($"storage setting {p.Name} in {path} is not a string; ignored");
+                try
+                {
+                    if (p.Name is not (nameof(PrefsPass) or nameof(PrefsSalt) or nameof(StoragePass) or nameof(StorageSalt)))
+                        Log.Warning($"unknown storage setting {LogText.Printable(p.Name, 80)} in {path}; ignored");
+                    else if (p.Value.ValueKind == JsonValueKind.String)
+                        members[p.Name] = p.Value.GetString()!;
+                    else
+                        Log.Error($"storage setting {LogText.Printable(p.Name, 80)} in {path} is not a string; ignored");
+                }
+                catch (InvalidOperationException)
+                {
+                    Log.Error($"a storage setting in {path} holds text that is not valid UTF-8; ignored");
+                }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             // JsonException messages carry positions, never the file's text.
             Log.Error($"storage settings file {path} is unreadable ({e.Message}); using the built-in values");

@@ -51,6 +51,11 @@ public sealed class PlatformTests
             Assert.True(Application.OpenFolder(root));
             Assert.False(Application.OpenFolder(sibling)); // shares the prefix, is not inside
             Assert.False(Application.OpenFolder(Path.Combine(root, "..")));
+            Assert.False(Application.OpenFolder(""));
+            Assert.False(Application.OpenFolder("   "));
+            // A link inside the data directory that leads out of it is judged by where it leads.
+            Directory.CreateSymbolicLink(Path.Combine(root, "out"), sibling);
+            Assert.False(Application.OpenFolder(Path.Combine(root, "out")));
             Assert.Equal(2, seen.Count);
         }
         finally

@@ -77,4 +77,14 @@ public sealed class AdsSettingsTests : IDisposable
         Assert.Equal(1f, s.Google.FillRate);
         Assert.True(Log.Contains(LogLevel.Warning, "the ad settings keep their defaults"));
     }
+
+    [Theory]
+    [InlineData("0.1", 0.1f)]
+    [InlineData("120", 120f)]
+    [InlineData("0.09", 10f)]
+    public void TheRequestTimeoutTakesItsDocumentedBoundsThemselves(string written, float expected)
+    {
+        File.WriteAllText(Path.Combine(dir, AdsSettingsFile.FileName), "{\"requestTimeoutSeconds\": " + written + "}");
+        Assert.Equal(expected, AdsSettingsFile.Load(dir).RequestTimeoutSeconds);
+    }
 }

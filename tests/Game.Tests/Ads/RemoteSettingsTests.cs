@@ -29,7 +29,7 @@ public sealed class RemoteSettingsTests : IDisposable
         var head = Assert.Single(server.Requests);
         Assert.StartsWith("GET /api/config/lumodashandroid HTTP/1.1\r\n", head);
         Assert.Contains("\r\nH-Offer-version: 1.0\r\n", head);
-        Assert.True(Log.Contains(LogLevel.Info, "Received: " + server.Body));
+        Assert.True(Log.Contains(LogLevel.Info, $"Received: {server.Body.Length} characters: " + LogText.Printable(server.Body, 200)));
         Assert.Equal(1, Preferences.GetInt("ShowInterstitialLoadScene_Int"));
         Assert.Equal("", Preferences.GetString("ShowInterstitialLoadScene_String", "absent"));
         Assert.Equal("https://lumodash.example/rate", Preferences.GetString("Rate_String"));
@@ -128,5 +128,45 @@ public sealed class RemoteSettingsTests : IDisposable
         Assert.True(Log.Contains(LogLevel.Info, "no settings host is configured"));
         Assert.Empty(server.Requests);
         Assert.False(world.Ads.IsFullyInitialised);
+    }
+
+    [Fact]
+    public void EachAnswerReplacesTheRemoteSetSoThePreferencesStopGrowing()
+    {
+        world.Start();
+        var defaults = Preferences.GetString("InterstitialSort_String");
+        GameAds.StoreSettings(AdsWorldExtensions.Records(("Alpha", 1, "a"), ("InterstitialSort", 0, "4,1")));
+        var size = 0;
+        for (var launch = 0; launch < 4; launch++)
+        {
+            GameAds.StoreSettings(AdsWorldExtensions.Records(("Alpha", 2, "b"), ("Beta" + launch, 0, "x")));
+            size = launch == 0 ? Preferences.Store.Count : size;
+        }
+
+        Assert.Equal(2, Preferences.GetInt("Alpha_Int"));
+        Assert.True(Preferences.HasKey("Beta3_String"));
+        Assert.False(Preferences.HasKey("Beta2_String"));
+        Assert.False(Preferences.HasKey("Beta0_Int"));
+        // A withdrawn setting that has a first-launch default falls back on it.
+        Assert.Equal(defaults, Preferences.GetString("InterstitialSort_String"));
+        Assert.Equal(size, Preferences.Store.Count);
+        // An answer that says nothing usable leaves the set as it was.
+        GameAds.StoreSettings("not json");
+        Assert.True(Preferences.HasKey("Beta3_String"));
+    }
+
+    [Fact]
+    public void TheAnswerIsLoggedEscapedAndCutShortAndCredentialsNeverReachTheLog()
+    {
+        server.Status = 503;
+        server.Body = "[error] forged line\n\u001b[31mred" + new string('x', 500);
+        world.Settings.SettingsHost = new UriBuilder(server.Address) { UserName = "ops", Password = "hunter2" }.Uri;
+        world.Start();
+        world.PumpUntil(() => Log.Contains(LogLevel.Warning, "answered 503"), "the answer has been handled");
+
+        var received = Assert.Single(Log.Entries, e => e.Message.StartsWith("Received: ", StringComparison.Ordinal)).Message;
+        Assert.Equal($"Received: {server.Body.Length} characters: [error] forged line\\u000a\\u001b[31mred" + new string('x', 200 - 28), received);
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("hunter2", StringComparison.Ordinal) || e.Message.Contains("ops@", StringComparison.Ordinal));
+        Assert.True(Log.Contains(LogLevel.Warning, "ad settings request to " + server.Address));
     }
 }

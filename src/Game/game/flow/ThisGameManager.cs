@@ -67,12 +67,15 @@ public class ThisGameManager : GameManager
         panelSwitcher?.SwitchEvent(PanelType.Title);
         panelSwitcher?.ShowEvent(PanelType.Game);
         StageManager.Instance?.CreateStage();
+        // Pools reach the sizes of earlier levels before play, so none grows while the car drives.
+        ObjectPutter.Instance?.Prewarm(int.MaxValue);
         FadeManager.Instance?.FadeIn(Color.Black, FadeSeconds, null);
     }
 
     public override void StartGame()
     {
         panelSwitcher?.HideEvent(PanelType.Title);
+        TapAndHoldOperationViewer.CountDrive();
         playerProvider!.Activate();
         StageScoreManager.Default.StartStage(CurrentLevel);
     }

@@ -28,6 +28,14 @@ public class HoldGauge : GaugeParts
     private float fill = EmptyFill;
     private Vector2 screenPos;
 
+    // The image's ease towards the value: restarted from where the image is whenever the value moves, stepped here
+    // rather than by a routine, since the value moves nearly every frame.
+    private float easeFrom;
+    private float easeTo;
+    private float easeTimer;
+    private bool easing;
+    private bool easedThisFrame;
+
     /// <summary>How full the gauge is, from <see cref="GaugeParts.minValue"/> to <see cref="GaugeParts.maxValue"/>.</summary>
     public float Fill => fill;
 
@@ -82,6 +90,7 @@ public class HoldGauge : GaugeParts
         isActive = false;
         StopRoutine(fillCor);
         fillCor = null;
+        easing = false;
         fill = minValue;
         ResetFillAmount();
     }
@@ -98,6 +107,14 @@ public class HoldGauge : GaugeParts
     }
 
     protected override void Update()
+    {
+        easedThisFrame = false;
+        Follow();
+        if (easing && !easedThisFrame)
+            StepEase();
+    }
+
+    private void Follow()
     {
         if (!isActive || playerProvider is null)
             return;
@@ -116,7 +133,7 @@ public class HoldGauge : GaugeParts
         if (fill == maxValue)
             return;
         fill = MathX.Clamp(fill + (progressSpeed * Time.DeltaTime * rate), minValue, maxValue);
-        UpdateFillAmount(fill, FillEase, null);
+        EaseTo(fill);
         if (fill >= maxValue)
             playerProvider?.PowerUp();
     }
@@ -127,9 +144,33 @@ public class HoldGauge : GaugeParts
             return;
         var k = playerProvider?.MyMode == PlayerState.Mode.PowerUp ? PowerUpDrain : NormalDrain;
         fill = MathX.Clamp(fill - (k * progressSpeed * Time.DeltaTime * airRate), minValue, maxValue);
-        UpdateFillAmount(fill, FillEase, null);
+        EaseTo(fill);
         if (fill <= minValue)
             playerProvider?.BecomeNormal();
+    }
+
+    /// <summary>Starts the image's 0.1 s ease from where it is to <paramref name="target"/>, taking its first step now.</summary>
+    private void EaseTo(float target)
+    {
+        easeFrom = fillArea.FillAmount;
+        easeTo = MathX.Clamp01(target);
+        if (easeFrom == easeTo)
+            return;
+        StopRoutine(fillCor);
+        fillCor = null;
+        easeTimer = 0f;
+        easing = true;
+        StepEase();
+    }
+
+    private void StepEase()
+    {
+        easedThisFrame = true;
+        easeTimer += Time.DeltaTime;
+        var rate = MathX.Clamp01(easeTimer / FillEase);
+        fillArea.UpdateFillAmount(MathX.Lerp(easeFrom, easeTo, rate));
+        if (rate >= 1f)
+            easing = false;
     }
 
     /// <summary>Eases towards the point on screen just behind the car.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumo.Engine;
 using Orlenta;
 
@@ -37,5 +36,5 @@ public class CurrentCoinText : TextParts
 
     private void RollTo(long amount) => shownAmount.RollTo(amount);
 
-    private void ShowAmount() => UpdateText(shownAmount.Shown.ToString(CultureInfo.InvariantCulture));
+    private void ShowAmount() => UpdateText(NumberText.Of(shownAmount.Shown));
 }

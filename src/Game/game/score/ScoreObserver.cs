@@ -96,7 +96,7 @@ public sealed class ScoreObserver : Observer
             ShowScore();
     }
 
-    private void ShowScore() => scoreText?.UpdateText(shownScore.Shown.ToString(CultureInfo.InvariantCulture));
+    private void ShowScore() => scoreText?.UpdateText(NumberText.Of(shownScore.Shown));
 
     public void ShowAddValue(int value, Vector3 worldPos)
     {

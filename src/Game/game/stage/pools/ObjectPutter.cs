@@ -9,6 +9,8 @@ public sealed class ObjectPutter : SingletonComponent<ObjectPutter>
 {
     public SpawnerTable? table;
 
+    private const string PeaksPath = "Spawner/PoolPeaks";
+
     private readonly Dictionary<SpawnerType, Spawner> spawnerDict = [];
 
     protected override void SetUp()
@@ -35,11 +37,68 @@ public sealed class ObjectPutter : SingletonComponent<ObjectPutter>
             spawner = spawnerDict[type];
         }
         var instance = spawner.Spawn();
+        var peaks = Peaks;
+        if (spawner.spawnList.Count > peaks.GetValueOrDefault(type))
+            peaks[type] = spawner.spawnList.Count;
         instance?.SceneObject.GetComponent<MapObject>()?.Activate(type);
         return instance;
     }
 
+    /// <summary>
+    /// Fills every pool to the size it reached before, at most <paramref name="budget"/> new instances per call;
+    /// true once every pool is full.
+    /// </summary>
+    public bool Prewarm(int budget)
+    {
+        foreach (var (type, peak) in Peaks)
+        {
+            if (!spawnerDict.TryGetValue(type, out var spawner))
+            {
+                if (!CreateSpawner(type))
+                    continue;
+                spawner = spawnerDict[type];
+            }
+            var before = spawner.spawnList.Count;
+            // Later levels are busier: some room over the last peak, so a pool rarely grows in play.
+            if (!spawner.Prewarm(peak + (peak / 2) + 1, budget))
+                return false;
+            budget -= spawner.spawnList.Count - before;
+            if (budget <= 0)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The most instances each pool has held in any level this run. Pools are built anew with every scene, so
+    /// nothing an instance fixed at creation leaks into a later level, and are filled to these sizes before play.
+    /// Kept as a resource: it outlives scene loads and goes with the host.
+    /// </summary>
+    private static Dictionary<SpawnerType, int> Peaks
+    {
+        get
+        {
+            if (Resources.Load<Dictionary<SpawnerType, int>>(PeaksPath) is { } peaks)
+                return peaks;
+            peaks = [];
+            Resources.Register(PeaksPath, peaks);
+            return peaks;
+        }
+    }
+
     public bool HasSpawner(SpawnerType key) => spawnerDict.ContainsKey(key);
+
+    /// <summary>Instances held by every pool, counted without allocating.</summary>
+    public int PooledCount
+    {
+        get
+        {
+            var total = 0;
+            foreach (var spawner in spawnerDict.Values)
+                total += spawner.spawnList.Count;
+            return total;
+        }
+    }
 
     public bool CreateSpawner(SpawnerType type)
     {

@@ -44,7 +44,25 @@ public class Spawner : Behaviour
             Log.Error("error. " + spawnerType + " spawner has no object template");
             return null;
         }
-        var instance = SceneObject.Instantiate(objectTemplate).Transform;
+        return Create(objectTemplate);
+    }
+
+    /// <summary>
+    /// Builds retired instances until the pool holds <paramref name="count"/>, at most <paramref name="budget"/> of
+    /// them now; true once it holds that many. A pool filled before play never grows, and so never allocates, in it.
+    /// </summary>
+    public bool Prewarm(int count, int budget)
+    {
+        if (objectTemplate is null)
+            return true;
+        for (; budget > 0 && spawnList.Count < count; budget--)
+            Create(objectTemplate).SceneObject.SetActive(false);
+        return spawnList.Count >= count;
+    }
+
+    private Transform Create(ObjectTemplate template)
+    {
+        var instance = SceneObject.Instantiate(template).Transform;
         instance.SceneObject.SetActive(true);
         instance.SetParent(Transform, true);
         spawnList.Add(instance);

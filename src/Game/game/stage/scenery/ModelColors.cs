@@ -2,7 +2,7 @@ using Lumo.Engine.Rendering;
 
 /// <summary>
 /// Puts scheme materials into material slots of a scenery renderer. It remembers what it put there, so a model
-/// shown again in the same scheme touches nothing (the renderer hands its slots out only as copies).
+/// shown again in the same scheme touches nothing.
 /// </summary>
 public sealed class ModelColors
 {
@@ -17,11 +17,10 @@ public sealed class ModelColors
             return;
         lastA = a;
         lastB = b;
-        var slots = renderer.SharedMaterials;
-        if (a is not null && first < slots.Length)
-            slots[first] = a;
-        if (b is not null && first + 1 < slots.Length)
-            slots[first + 1] = b;
-        renderer.SharedMaterials = slots;
+        var slots = renderer.SharedMaterialCount;
+        if (a is not null && first < slots)
+            renderer.SetSharedMaterial(first, a);
+        if (b is not null && first + 1 < slots)
+            renderer.SetSharedMaterial(first + 1, b);
     }
 }
