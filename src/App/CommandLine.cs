@@ -24,6 +24,7 @@ internal sealed class CommandLine
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
+    public bool CheckSaves { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -46,6 +47,8 @@ internal sealed class CommandLine
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
+          --check-saves     read every save file in the data directory, report any damage and the stored
+                            level and coins, and change nothing (exit 0 all good, 6 damage found)
           --help            show this text
         """;
 
@@ -68,6 +71,7 @@ internal sealed class CommandLine
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
                 case "--full-size-3d": c.FullSizeScene = true; break;
+                case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }

@@ -53,6 +53,8 @@ internal static class Program
             Console.Error.WriteLine($"error: another copy of the game is using the data directory {Application.PersistentDataPath} ({lockProblem}); close it first");
             return 4;
         }
+        if (options.CheckSaves)
+            return SaveCheck.Run(Application.PersistentDataPath, StorageSecrets.Current);
         // Only now, with the lock held, can no other copy be halfway through a save.
         SafeFile.RemoveLeftoverTemporaries(Application.PersistentDataPath);
         SafeFile.RemoveLeftoverTemporaries(Path.Combine(Application.PersistentDataPath, ObjectStorage.DefaultDirName));

@@ -36,9 +36,11 @@ public sealed class WindowHost : IDisposable
         this.renderer = renderer;
         Uncapped = uncapped;
         host.Renderer = renderer;
+        host.InterpolatePoses = true;
         host.FrameStats.WarmUpFrames = WarmUpFrames;
         host.FrameStats.Paced = true;
         PointerInput.Source = new WindowInput(inputDevice);
+        KeyInput.Source = new WindowKeys();
     }
 
     /// <summary>True when frames run as fast as they can, whatever frame rate the game asks for (for measuring).</summary>

@@ -6,7 +6,8 @@ namespace Lumo.Engine.UI;
 /// <summary>
 /// Places a text's glyphs in a rectangle: explicit line breaks, word wrap at spaces (or between any two glyphs when a
 /// word alone is too wide, as Japanese and Chinese need), and 3 x 3 alignment. Lines that do not fit vertically
-/// overflow the rectangle rather than vanish. The result is kept until something it depends on changes.
+/// overflow the rectangle rather than vanish; <see cref="BuildToFit"/> instead makes the text smaller until it fits.
+/// The result is kept until something it depends on changes.
 /// </summary>
 internal sealed class TextLayout
 {
@@ -38,6 +39,31 @@ internal sealed class TextLayout
         BreakLines(text, source, scale, wrap ? rect.Width : float.PositiveInfinity);
         Place(source, scale, fontSize, rect, anchor, lineSpacing);
     }
+
+    /// <summary>
+    /// Lays the text out at <paramref name="fontSize"/>, or smaller when it would run out of the rectangle (a longer
+    /// translation, a narrow window); returns the size used.
+    /// </summary>
+    public float BuildToFit(string text, IGlyphSource source, float fontSize, UiRect rect, TextAnchor anchor, bool wrap, float lineSpacing)
+    {
+        var size = fontSize;
+        Build(text, source, size, rect, anchor, wrap, lineSpacing);
+        var smallest = fontSize * MinimumFitShare;
+        for (var attempt = 0; attempt < 16 && !Fits(rect) && size > smallest; attempt++)
+        {
+            var shrink = MathF.Min(rect.Width / MathF.Max(Width, 0.001f), rect.Height / MathF.Max(Height, 0.001f));
+            // Wrapped lines can rejoin as the text shrinks, so step down gently and look again.
+            size = MathF.Max(smallest, size * Math.Clamp(shrink, 0.6f, 0.97f));
+            Build(text, source, size, rect, anchor, wrap, lineSpacing);
+        }
+        return size;
+    }
+
+    /// <summary>The smallest share of its size a text is shrunk to; below it, it overflows instead of becoming unreadable.</summary>
+    public const float MinimumFitShare = 0.25f;
+
+    /// <summary>True when the laid-out text lies within the rectangle (to half a unit).</summary>
+    public bool Fits(UiRect rect) => Width <= rect.Width + 0.5f && Height <= rect.Height + 0.5f;
 
     private void BreakLines(string text, IGlyphSource source, float scale, float maxWidth)
     {
@@ -131,7 +157,7 @@ internal sealed class TextLayout
                 var maxY = lineTop - (g.Offset.Y * scale);
                 var min = new Vector2(minX, maxY - (g.Size.Y * scale));
                 var max = new Vector2(minX + (g.Size.X * scale), maxY);
-                placed.Add(new PlacedGlyph(min, max, new Vector2(g.UvMin.X, g.UvMax.Y), new Vector2(g.UvMax.X, g.UvMin.Y)));
+                placed.Add(new PlacedGlyph(min, max, new Vector2(g.UvMin.X, g.UvMax.Y), new Vector2(g.UvMax.X, g.UvMin.Y), entry.CodePoint >= Font.CjkStart));
             }
         }
     }

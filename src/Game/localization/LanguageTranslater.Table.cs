@@ -18,6 +18,8 @@ public static partial class LanguageTranslater
         map.Add("rate.question", new LangSet("Like our game?", "気に入りましたか？", "是否喜欢我们的游戏"));
         map.Add("rate.pleaserate", new LangSet("Please rate us.", "よろしければ評価をお願いします！", "请给我们评价"));
         map.Add("rate.pleasetellus", new LangSet("Please tell us what you didn't like:", "気に入らなかった点を教えてください：", "请告诉我们不足之处"));
+        map.Add("loading.text", new LangSet("Loading…", "読み込み中…", "加载中…"));
+        map.Add("loading.tagline", new LangSet("Hold to drive · let go to brake", "押して進む · 離して止まる", "按住前进 · 松开停车"));
         map.Add("pause.title", new LangSet("Paused", "一時停止", "已暂停"));
         map.Add("pause.resume", new LangSet("Resume", "つづける", "继续"));
         map.Add("pause.retry", new LangSet("Retry", "やりなおす", "重新开始"));

@@ -83,6 +83,16 @@ public static partial class LanguageTranslater
         return param.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, param);
     }
 
+    /// <summary>Every entry of the table, for checks that a screen shows one language only.</summary>
+    internal static IEnumerable<LangSet> Entries
+    {
+        get
+        {
+            EnsureSetUp();
+            return langMap!.Values;
+        }
+    }
+
     /// <summary>Forgets the language and table so the next use reads the preferences and device again.</summary>
     internal static void Reset()
     {

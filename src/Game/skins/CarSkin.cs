@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Audio;
 using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
@@ -44,6 +45,10 @@ public class CarSkin : MapObject
     public Transform? idleTarget;
 
     protected readonly List<MeshRenderer> rendererTransList = [];
+
+    private static readonly Material SilhouettePaint = new("car silhouette") { Color = Color.FromHex("#232838"), Lit = false };
+
+    private readonly Dictionary<MeshRenderer, Material?[]> normalMaterials = [];
 
     private Routine? idlingCor;
 
@@ -123,11 +128,35 @@ public class CarSkin : MapObject
             renderer.SceneObject.Layer = layer;
             renderer.CastShadows = false;
         }
+        // A display piece is seen, not heard: the garage shows many cars at once.
+        foreach (var source in SceneObject.GetComponentsInChildren<AudioSource>(includeInactive: true))
+            source.Enabled = false;
     }
 
-    public virtual void BecomeShadow() { }
+    /// <summary>A locked car in the garage: every part drawn in one dark, unlit paint, a silhouette.</summary>
+    public virtual void BecomeShadow()
+    {
+        if (rendererTransList.Count == 0)
+            SceneObject.GetComponentsInChildren(rendererTransList, includeInactive: true);
+        foreach (var renderer in rendererTransList)
+        {
+            var materials = renderer.SharedMaterials;
+            if (materials.Length == 0 || ReferenceEquals(materials[0], SilhouettePaint))
+                continue;
+            normalMaterials[renderer] = materials;
+            var dark = new Material?[materials.Length];
+            Array.Fill(dark, SilhouettePaint);
+            renderer.SharedMaterials = dark;
+        }
+    }
 
-    public virtual void BecomeNormal() { }
+    /// <summary>Back to the car's own paints after <see cref="BecomeShadow"/>.</summary>
+    public virtual void BecomeNormal()
+    {
+        foreach (var (renderer, materials) in normalMaterials)
+            renderer.SharedMaterials = materials;
+        normalMaterials.Clear();
+    }
 
     private void RestartIdling()
     {

@@ -119,6 +119,12 @@ public sealed partial class SkinDataManager : SingletonComponent<SkinDataManager
         return true;
     }
 
+    /// <summary>Marks a car unlocked in memory only; the next save of the store writes it (a purchase's payment).</summary>
+    public void StageUnlock(string key) => Prefs.SetEncryptedBool(key, true);
+
+    /// <summary>Takes back a staged unlock whose payment failed.</summary>
+    public void WithdrawUnlock(string key) => Prefs.SaveEncryptedBool(key, false);
+
     public bool IsDefaultUnlock(string uniqueKey) => Array.IndexOf(DefaultUnlockSkinKeys, uniqueKey) >= 0;
 
     /// <summary>

@@ -64,14 +64,14 @@ public static class StorageSecretsCheck
     }
 
     // Base64 of whole cipher blocks; plain keys ("PlayTime", "ShowAdsLow_String") never are.
-    private static bool LooksEncrypted(string text)
+    public static bool LooksEncrypted(string text)
     {
         var buffer = new byte[text.Length];
         return text.Length >= 24 && Convert.TryFromBase64String(text, buffer, out var length) && length % 16 == 0;
     }
 
     // Right pass phrases give printable text; wrong ones give a padding error or, rarely, bytes that aren't text.
-    private static bool Decrypts(Enc enc, string text)
+    public static bool Decrypts(Enc enc, string text)
     {
         try
         {

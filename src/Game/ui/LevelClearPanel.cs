@@ -22,6 +22,9 @@ public class LevelClearPanel : Panel
     public ButtonParts nextButton = null!;
     public ButtonParts? transSkinButton;
     public ButtonParts? newColorButton;
+
+    /// <summary>The title's garage button, read for its unlock rate: with every car unlocked nothing is offered.</summary>
+    public SkinButton? skinButton;
     public GetCoinEffect? coinEffect;
     public SceneObject? shareButton;
     public AudioClip? appearSE;
@@ -66,7 +69,8 @@ public class LevelClearPanel : Panel
 
     public IEnumerator PlayPerformance()
     {
-        if (!OfferCarChange() && RewardedReady)
+        var allUnlocked = skinButton is not null && skinButton.UnclokRate >= 1f;
+        if (!allUnlocked && !OfferCarChange() && RewardedReady)
         {
             var offer = MoreCoinOffer(MoneyManager.Instance?.TotalEarnMoney ?? 0);
             if (offer > 0)

@@ -9,6 +9,17 @@ public class LevelClearPhrase : TextParts
     public override void OnActivate()
     {
         base.OnActivate();
+        Refresh();
+    }
+
+    protected override void Relocalize()
+    {
+        base.Relocalize();
+        Refresh();
+    }
+
+    private void Refresh()
+    {
         var shownLevel = (LevelManager.Instance?.CurrentLevel ?? 0) + 1;
         UpdateText(LanguageTranslater.Loc(PhraseKey).Replace("{0}", shownLevel.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
@@ -23,7 +24,7 @@ public sealed class TextTests
         var rows = new SortedDictionary<float, int>(Comparer<float>.Create((a, b) => b.CompareTo(a)));
         foreach (var g in layout.Glyphs)
             rows[g.Max.Y] = rows.GetValueOrDefault(g.Max.Y) + 1;
-        return [.. rows.Values.Select(n => n.ToString())];
+        return [.. rows.Values.Select(n => n.ToString(CultureInfo.InvariantCulture))];
     }
 
     public static TheoryData<string, float, string[]> Wrapping => new()
@@ -53,6 +54,21 @@ public sealed class TextTests
         layout.Build("aaa bbb ccc", new MonoGlyphs(), 10f, new UiRect(0f, 0f, 30f, 100f), TextAnchor.UpperLeft, wrap: false, lineSpacing: 1f);
         Assert.Equal(1, layout.LineCount);
         Assert.Equal(110f, layout.Width);
+    }
+
+    [Theory]
+    [InlineData("aaa bbb ccc", 30f, 100f, false)] // one line, too wide
+    [InlineData("aaa bbb ccc ddd eee fff", 40f, 20f, true)] // wrapped, too tall
+    [InlineData("aa", 100f, 100f, true)] // fits already: keeps its size
+    public void BuildToFitShrinksATextUntilItLiesInItsRectangle(string text, float width, float height, bool wrap)
+    {
+        var layout = new TextLayout();
+        var rect = new UiRect(0f, 0f, width, height);
+        var size = layout.BuildToFit(text, new MonoGlyphs(), 10f, rect, TextAnchor.MiddleCenter, wrap, lineSpacing: 1f);
+        Assert.True(layout.Fits(rect), $"{layout.Width} x {layout.Height} in {width} x {height}");
+        layout.Build(text, new MonoGlyphs(), 10f, rect, TextAnchor.MiddleCenter, wrap, 1f);
+        Assert.Equal(layout.Fits(rect), size == 10f);
+        Assert.True(size > 2f);
     }
 
     public static TheoryData<TextAnchor, float, float> Anchors => new()

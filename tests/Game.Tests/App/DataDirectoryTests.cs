@@ -72,4 +72,23 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.Equal(2, StoredLevel());
     }
+
+    [Fact]
+    public void TheSaveCheckReportsTheStoredProgressAndNamesADamagedFileWithoutTouchingIt()
+    {
+        var (exit, output) = AppProcess.Run(null, "--headless", "--bot", "--levels", "2", "--seed", "1", "--data-dir", dataDir);
+        Assert.True(exit == 0, output);
+        var coins = Summary(output, "coins");
+        (exit, output) = AppProcess.Run(null, "--check-saves", "--data-dir", dataDir);
+        Assert.True(exit == 0, output);
+        Assert.Matches($"^saves: ok level=2 coins={coins} files=", output.Trim());
+
+        var stats = Path.Combine(dataDir, ObjectStorage.DefaultDirName, "Normal.MetaData");
+        var half = File.ReadAllBytes(stats)[..20];
+        File.WriteAllBytes(stats, half);
+        (exit, output) = AppProcess.Run(null, "--check-saves", "--data-dir", dataDir);
+        Assert.Equal(6, exit);
+        Assert.Contains(stats + ": ", output, StringComparison.Ordinal);
+        Assert.Equal(half, File.ReadAllBytes(stats));
+    }
 }

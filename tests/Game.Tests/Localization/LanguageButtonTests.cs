@@ -80,7 +80,7 @@ public sealed class LanguageButtonTests : IDisposable
         static c => 0);
 
     [Fact]
-    public void TappingAButtonPicksItsLanguageAndTextsFollowFromTheirNextSetUp()
+    public void TappingAButtonPicksItsLanguageAndTextsOnScreenFollowAtOnce()
     {
         var (list, buttons) = Chooser();
         list.Activate();
@@ -90,7 +90,7 @@ public sealed class LanguageButtonTests : IDisposable
         Assert.Equal(22, Preferences.GetInt(LanguageTranslater.LangSettingByUserKey));
         Assert.Equal(Active, buttons[1].buttonImage!.MyImage.Color);
         Assert.Equal(Inactive, buttons[0].buttonImage!.MyImage.Color);
-        Assert.Equal("GARAGE", before.MyText.Value);
+        Assert.Equal("ガレージ", before.MyText.Value);
         var after = ui.TextPart<TextParts>("garage2", author: t => t.languageKey = "title.garage");
         Assert.Equal("ガレージ", after.MyText.Value);
         Assert.Empty(opened);

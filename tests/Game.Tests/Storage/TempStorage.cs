@@ -8,8 +8,14 @@ namespace Lumo.Game.Tests.Storage;
 public sealed class TempStorage : IDisposable
 {
     public TempStorage()
+        : this(Directory.CreateTempSubdirectory("lumo-storage-").FullName)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("lumo-storage-").FullName;
+    }
+
+    /// <summary>Over a data directory the caller made (and this disposes of).</summary>
+    public TempStorage(string dataDirectory)
+    {
+        DataDirectory = dataDirectory;
         Restart();
     }
 

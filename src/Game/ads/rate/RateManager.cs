@@ -45,6 +45,11 @@ public sealed class RateManager : SettingsObject<RateManager>, IInitializable
     public ObjectTemplate? rateDialogTemplate = RateDialogTemplate.Template;
     public RateDialog? dialog;
     public string titleLabelText = "Like our game?";
+
+    public const string TitleKey = "rate.question";
+
+    /// <summary>The title in the player's language; the authored text where the table has no key.</summary>
+    public string TitleText => titleLabelText == "Like our game?" ? LanguageTranslater.Loc(TitleKey) : titleLabelText;
     public UnitTimeSpan intervalOnPostponed = UnitTimeSpan.CreateFromTotalHours(12f);
     public UnitTimeSpan intervalOnRefused = UnitTimeSpan.OneYear;
     public RateData data = new();
@@ -79,7 +84,7 @@ public sealed class RateManager : SettingsObject<RateManager>, IInitializable
         dialog = GetDialog();
         if (dialog is null)
             return false;
-        dialog.Show(titleLabelText);
+        dialog.Show(TitleText);
         return true;
     }
 

@@ -48,6 +48,6 @@ public static class AdShowcase
     /// <summary>Opens the rate dialog whatever the stored answer says.</summary>
     private sealed class RateShowcase : Behaviour
     {
-        protected override void Start() => RateManager.Instance.GetDialog()?.Show(RateManager.Instance.titleLabelText);
+        protected override void Start() => RateManager.Instance.GetDialog()?.Show(RateManager.Instance.TitleText);
     }
 }

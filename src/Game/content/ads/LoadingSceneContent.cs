@@ -41,7 +41,7 @@ public static class LoadingSceneContent
         InterfaceKit.Image(InterfaceKit.Stretched("Dim", overlay.Transform), Color.Black.WithAlpha(0.6f), takesPointer: true);
         var card = InterfaceKit.Element("Card", overlay.Transform, Vector2.Zero, new Vector2(560f, 220f));
         InterfaceKit.Image(card, InterfaceStyle.Night, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
-        InterfaceKit.Text(InterfaceKit.Stretched("Text", card.Transform), "Loading…", 64f, InterfaceStyle.Cream);
+        InterfaceKit.Text(InterfaceKit.Stretched("Text", card.Transform), LanguageTranslater.Loc("loading.text"), 64f, InterfaceStyle.Cream);
         overlay.SetActive(false);
         return dialog.AddComponent<LoadingDialog>();
     }
@@ -53,14 +53,14 @@ public static class LoadingSceneContent
         InterfaceKit.Image(InterfaceKit.Stretched("Backdrop", holder.Transform), InterfaceStyle.Night, takesPointer: true);
         InterfaceKit.Text(InterfaceKit.Element("Title", holder.Transform, new Vector2(0f, 260f), new Vector2(1000f, 200f)), "Lumo Dash 3D", 132f, InterfaceStyle.Cream)
             .Outline = true;
-        InterfaceKit.Text(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), "Hold to drive · let go to brake", 52f,
+        InterfaceKit.Text(InterfaceKit.Element("Tagline", holder.Transform, new Vector2(0f, 120f), new Vector2(1000f, 90f)), LanguageTranslater.Loc("loading.tagline"), 52f,
             InterfaceStyle.Cream.WithAlpha(0.75f));
         var track = InterfaceKit.Element("Progress", holder.Transform, new Vector2(0f, -200f), new Vector2(720f, 44f));
         InterfaceKit.Image(track, InterfaceStyle.NightTrack, InterfaceStyle.RoundedCorners(InterfaceKit.OverlayRadius));
         var fill = InterfaceKit.Image(InterfaceKit.Stretched("Fill", track.Transform), InterfaceStyle.Amber);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
-        InterfaceKit.Text(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), "Loading…", 48f, InterfaceStyle.Cream);
+        InterfaceKit.Text(InterfaceKit.Element("Label", holder.Transform, new Vector2(0f, -290f), new Vector2(720f, 80f)), LanguageTranslater.Loc("loading.text"), 48f, InterfaceStyle.Cream);
         var view = holder.AddComponent<LoadingProgressView>();
         view.loader = loader;
         view.fill = fill;

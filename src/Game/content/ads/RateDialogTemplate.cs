@@ -29,7 +29,8 @@ public static class RateDialogTemplate
         var title = InterfaceKit.Element("Title", card.Transform, new Vector2(0f, -110f), new Vector2(720f, 110f), new Vector2(0.5f, 1f));
         dialog.titleLabel = InterfaceKit.Text(title, "", 68f, InterfaceStyle.Ink);
         var hint = InterfaceKit.Element("Hint", card.Transform, new Vector2(0f, -200f), new Vector2(720f, 70f), new Vector2(0.5f, 1f));
-        InterfaceKit.Text(hint, "Tap a star to rate us", 40f, InterfaceStyle.Ink.WithAlpha(0.7f));
+        InterfaceKit.Text(hint, "", 40f, InterfaceStyle.Ink.WithAlpha(0.7f));
+        hint.SceneObject.AddComponent<Orlenta.TextParts>().languageKey = "rate.pleaserate";
 
         var row = InterfaceKit.Element("Stars", card.Transform, new Vector2(0f, -20f), new Vector2(720f, 150f));
         for (var i = 0; i < RateDialog.MaxRateScore; i++)

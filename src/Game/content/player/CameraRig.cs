@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Maths;
 using Lumo.Engine.Rendering;
 using Orlenta;
@@ -35,6 +36,8 @@ public static class CameraRig
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.FarClipPlane = 260f;
+        // The garage's display pieces are drawn by its own cameras only.
+        camera.CullingMask = ~(1 << Layers.NameToLayer(CarSkin.ReplicaLayer));
         camera.BackgroundColor = new Color(0.62f, 0.8f, 0.93f);
         lens.AddComponent<CameraProvider>();
 

@@ -27,13 +27,18 @@ public static class MainScene
         stage.AddComponent<ThisStageManager>();
         new SceneObject(nameof(ObjectPutter)).AddComponent<ObjectPutter>();
 
+        new SceneObject(nameof(SkinDataManager)).AddComponent<SkinDataManager>();
+        var studio = GarageStudio.Build();
         var ui = InterfaceCanvas.Build();
-        TitleScreen.Build(ui.Layout);
+        var title = TitleScreen.Build(ui.Layout);
         GameScreen.Build(ui.Layout);
         ContinueScreen.Build(ui.Layout);
-        LevelClearScreen.Build(ui.Layout);
-        BuildPanel(ui.Layout, PanelType.Shop);
+        var clear = LevelClearScreen.Build(ui.Layout);
+        var garage = GarageScreen.Build(ui.Layout, studio.Studio, studio.ShowRoom);
         BuildPanel(ui.Layout, PanelType.NewSkinNotify);
+        var skinButton = GarageWays.BuildSkinButton(title, garage.Garage.garagePanel, garage.UnlockRandomButton);
+        clear.skinButton = skinButton;
+        GarageWays.BuildTransSkinButton(clear, garage.UnlockRandomButton);
 
         var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
         CameraRig.Build(player);
@@ -41,7 +46,7 @@ public static class MainScene
         var manager = new SceneObject(nameof(GameManager)).AddComponent<ThisGameManager>();
         manager.playerProvider = player;
         manager.loadingWindow = loadingWindow;
-        manager.skinList = new SceneObject(nameof(SkinList)).AddComponent<SkinList>();
+        manager.skinList = garage.Garage.garagePanel.skinList;
         new SceneObject(nameof(GamePause)).AddComponent<GamePause>().card = PauseScreen.Build();
     }
 

@@ -48,7 +48,7 @@ public static class GameScreen
         var finger = Element("Finger", rect.Transform, new Vector2(30f, -60f), new Vector2(200f, 200f));
         Image(finger, Color.White, HudIcons.Finger);
         Part<ImageParts>(finger);
-        // No outline: the hint dims and fades its texts, and an outline would stay behind.
+        // The viewer fades the outlines with the texts, so they read on snow and sand without staying behind.
         Message(rect.Transform, "TapAndHoldText", "common.operation", -330f);
         Message(rect.Transform, "ReleaseText", "common.operation2", 330f);
         Part<TapAndHoldOperationViewer>(rect);
@@ -57,7 +57,7 @@ public static class GameScreen
     private static void Message(Transform parent, string name, string key, float x)
     {
         var rect = Element(name, parent, new Vector2(x, 0f), new Vector2(440f, 120f));
-        Text(rect, "", InterfaceStyle.LabelSize, Color.White).Wrap = false;
+        Text(rect, "", InterfaceStyle.LabelSize, Color.White, outline: true).Wrap = false;
         Part<TextParts>(rect, t => t.languageKey = key);
     }
 }

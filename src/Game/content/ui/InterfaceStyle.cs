@@ -22,6 +22,12 @@ public static class InterfaceStyle
     /// <summary>Behind a card that asks for an answer: the pause, the rate dialog.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
+    // The garage: its backdrop, the car-change offer and the mark of an affordable unlock.
+    public static readonly Color GarageBackdrop = Color.FromHex("#E9EDF5");
+    public static readonly Color Offer = Color.FromHex("#FF7A59");
+    public static readonly Color OfferShadow = Color.FromHex("#C9502F");
+    public static readonly Color Alert = Color.FromHex("#F0524D");
+
     // The HUD: coins, the level gauge and the score pop-ups.
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color GoldRim = Color.FromHex("#E89A1E");

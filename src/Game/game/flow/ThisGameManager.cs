@@ -78,6 +78,7 @@ public class ThisGameManager : GameManager
         // Whatever the title frames did not fill is filled now, before the car moves.
         ObjectPutter.Instance?.Prewarm(int.MaxValue);
         panelSwitcher?.HideEvent(PanelType.Title);
+        TapAndHoldOperationViewer.CountDrive();
         playerProvider!.Activate();
         StageScoreManager.Default.StartStage(CurrentLevel);
     }

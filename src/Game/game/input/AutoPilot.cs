@@ -57,10 +57,15 @@ public sealed class AutoPilot
     {
         ArgumentNullException.ThrowIfNull(car);
         ArgumentNullException.ThrowIfNull(mover);
-        // Powered up, traffic is blown away rather than crashed into.
-        if (car.MyMode == PlayerState.Mode.PowerUp)
+        // Powered up, traffic is blown away rather than crashed into; a raised drawbridge is not.
+        var poweredUp = car.MyMode == PlayerState.Mode.PowerUp;
+        if (poweredUp)
+            vehicles.Clear();
+        else
+            Gather(car.MyWorldPos);
+        AddRaisedDecks(car, mover);
+        if (poweredUp && vehicles.Count == 0)
             return true;
-        Gather(car.MyWorldPos);
         // Plans from boldest to most careful: hold on, hold a while and then let go, let go now.
         var best = float.NegativeInfinity;
         var bestHolds = false;
@@ -103,6 +108,35 @@ public sealed class AutoPilot
             vehicles.Add(new Vehicle(bounds.Center, extents, airborne ? Vector3.Zero : velocity, wreck && !airborne, airborne));
         }
     }
+
+    /// <summary>
+    /// A drawbridge ahead that will not stay down until the car is across counts as a vehicle standing at its
+    /// first hinge: the car waits before it, and sets off once both leaves are down for long enough.
+    /// </summary>
+    private void AddRaisedDecks(PlayerProvider car, PlayerMover mover)
+    {
+        var floor = car.CurrentFloor;
+        var carPos = car.MyWorldPos;
+        var now = Lumo.Engine.Time.Elapsed;
+        for (var i = 0; i < FloorsLookedAt && floor is not null; i++, floor = floor.NextFloor)
+        {
+            if (floor is not MovableBridge { IsStart: true, bridge: { } leaf } first)
+                continue;
+            var hinge = leaf.MyWorldPos;
+            if (hinge.Z < carPos.Z)
+                continue;
+            var far = first.NextFloor?.NextFloor as MovableBridge;
+            var across = (far?.bridge?.MyWorldPos.Z ?? (hinge.Z + DeckMargin)) + CarHalfLength - carPos.Z;
+            var needed = (across / MathF.Max(mover.CurrentSpeed, CrossingSpeed)) + DeckMargin;
+            var down = MathF.Min(first.DownFor(now), far?.DownFor(now) ?? float.PositiveInfinity);
+            if (down < needed)
+                vehicles.Add(new Vehicle(hinge, new Vector3(FloorHalfDepth, 1f, 0.3f), Vector3.Zero, false, false));
+            return;
+        }
+    }
+
+    private const float CrossingSpeed = 8f;
+    private const float DeckMargin = 0.3f;
 
     /// <summary>
     /// Seconds until the car would touch a vehicle under a plan that holds until <paramref name="releaseAt"/>;

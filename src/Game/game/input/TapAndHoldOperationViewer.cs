@@ -2,11 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
+using Lumo.Engine.Storage;
+using Lumo.Engine.UI;
 using Orlenta;
 
 /// <summary>
 /// The hint that shows the one control: a finger presses while a circle grows under "tap and hold", lifts while
 /// "release" lights up, over and over, then fades away. The first level's tutorial teaches it instead when it runs.
+/// Once the player has driven a few runs it no longer shows; it keeps out of sight under the continue and level-clear
+/// panels; its texts carry an outline that fades with them, so they read on every colour scheme.
 /// </summary>
 public class TapAndHoldOperationViewer : ScreenParts
 {
@@ -15,8 +19,15 @@ public class TapAndHoldOperationViewer : ScreenParts
     private const float DimAlpha = 0.4f;
     private static readonly Vector3 PressedFinger = new(30f, 0f, 0f);
     private static readonly Color Transparent = Color.White.WithAlpha(0f);
+    private static readonly Color OutlineInk = Color.FromHex("#2B2D42").WithAlpha(0.85f);
     private static readonly Wait PhaseWait = Wait.Seconds(PhaseSeconds);
     private static readonly Wait FadeWait = Wait.Seconds(FadeSeconds);
+
+    /// <summary>The plain preference counting the runs the player has started.</summary>
+    public const string DrivesKey = "HintDrives";
+
+    /// <summary>Runs after which the player knows the control and the hint stays away.</summary>
+    public const int HideAfterDrives = 3;
 
     public int repeatCount = 100;
     public ImageParts? finger;
@@ -24,6 +35,7 @@ public class TapAndHoldOperationViewer : ScreenParts
     public List<TextParts> messageList = [];
 
     private Routine? cor;
+    private CanvasGroup? group;
 
     protected override void SetUp()
     {
@@ -32,11 +44,37 @@ public class TapAndHoldOperationViewer : ScreenParts
         tapArea ??= Child<ImageParts>("Circle");
         if (messageList.Count == 0 && Child<TextParts>("TapAndHoldText") is { } hold && Child<TextParts>("ReleaseText") is { } release)
             messageList = [hold, release];
+        group = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+    }
+
+    /// <summary>Counts a started run; from the count on, the hint is not shown.</summary>
+    public static void CountDrive() => Preferences.SetInt(DrivesKey, Preferences.GetInt(DrivesKey) + 1);
+
+    public static bool PlayerKnowsTheControl => Preferences.GetInt(DrivesKey) >= HideAfterDrives;
+
+    /// <summary>True while a panel over the game covers the hint.</summary>
+    public static bool IsCovered =>
+        PanelSwitcher.Instance is { } switcher && (switcher.IsShowing(PanelType.Continue) || switcher.IsShowing(PanelType.LevelClear));
+
+    protected override void Update()
+    {
+        if (group is not null)
+            group.Alpha = IsCovered ? 0f : 1f;
+        foreach (var message in messageList)
+        {
+            var text = message.MyText;
+            text.OutlineColor = OutlineInk.WithAlpha(text.Color.A * OutlineInk.A);
+        }
     }
 
     /// <summary>Shown from the second level on, and on the first only when the tutorial is not running.</summary>
     public override bool CanActivate()
     {
+        if (PlayerKnowsTheControl)
+        {
+            SceneObject.SetActive(false);
+            return false;
+        }
         if ((LevelManager.Instance?.CurrentLevel ?? 0) != 0)
             return true;
         if (ThisStageManager.Instance is not { IsUseTutorial: true })

@@ -39,6 +39,13 @@ public sealed class BestScoreObserver : Observer
         if (scoreText is null)
             return;
         var best = ScoreManager.Instance!.CurrentBestScore.ToString(CultureInfo.InvariantCulture);
-        scoreText.UpdateText(LanguageTranslater.Loc(scoreText.LanguageKey) + best);
+        if (scoreText is TextParts localised)
+        {
+            // The label follows a language change; the number stays.
+            localised.decorate = label => label + best;
+            scoreText.UpdateText(localised.Localized());
+        }
+        else
+            scoreText.UpdateText(LanguageTranslater.Loc(scoreText.LanguageKey) + best);
     }
 }

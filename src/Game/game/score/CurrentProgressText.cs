@@ -7,8 +7,16 @@ public class CurrentProgressText : TextParts
     public override void OnActivate()
     {
         base.OnActivate();
-        UpdateText(ProgressText(ThisStageManager.Instance?.ProgressRate ?? 0f));
+        Refresh();
     }
+
+    protected override void Relocalize()
+    {
+        base.Relocalize();
+        Refresh();
+    }
+
+    private void Refresh() => UpdateText(ProgressText(ThisStageManager.Instance?.ProgressRate ?? 0f));
 
     /// <summary>The percentage is floored: 99.9 % of a level is not yet 100 %.</summary>
     public static string ProgressText(float progressRate) =>

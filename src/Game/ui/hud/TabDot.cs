@@ -7,6 +7,9 @@ public class TabDot : ScreenParts
 {
     public Spawner spawner = null!;
 
+    /// <summary>Canvas units between the centres of two dots, laid out in a centred row.</summary>
+    public float spacing = 50f;
+
     protected List<ImageParts> dotList = [];
 
     public void Prepare(int maxCount)
@@ -20,6 +23,7 @@ public class TabDot : ScreenParts
             var local = dot.Transform.LocalPosition;
             dot.Transform.LocalPosition = local with { Z = 0f };
             dot.Transform.LocalScale = Vector3.One;
+            dot.RectTrans.AnchoredPosition = new Vector2((i - ((maxCount - 1) * 0.5f)) * spacing, 0f);
             dot.Transform.LocalRotation = Quaternion.Identity;
             dotList.Add(dot);
         }

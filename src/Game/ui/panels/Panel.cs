@@ -59,7 +59,8 @@ public class Panel : Behaviour
 
     public void AddParts(ScreenParts newParts)
     {
-        partsList.Add(newParts);
+        if (!partsList.Contains(newParts))
+            partsList.Add(newParts);
         newParts.SetParent(Transform);
     }
 

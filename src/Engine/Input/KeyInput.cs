@@ -1,0 +1,58 @@
+namespace Lumo.Engine.Input;
+
+/// <summary>
+/// The keys screens use besides the single touch (the arrows, to turn pages), as edges: a key counts once, in
+/// the frame after it went down.
+/// </summary>
+public static class KeyInput
+{
+    private static readonly Key[] All = Enum.GetValues<Key>();
+    private static readonly bool[] Pressed = new bool[All.Length];
+
+    public static IKeySource Source { get; set; } = new ScriptedKeys();
+
+    /// <summary>True in the one frame after the key went down.</summary>
+    public static bool WasPressed(Key key) => Pressed[(int)key];
+
+    /// <summary>Reads the source; the host calls it once per frame with the pointer.</summary>
+    internal static void Update()
+    {
+        foreach (var key in All)
+            Pressed[(int)key] = Source.WasPressed(key);
+        Source.EndFrame();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Pressed);
+        Source = new ScriptedKeys();
+    }
+}
+
+/// <summary>The keys the game reads besides the pointer.</summary>
+public enum Key
+{
+    Left = 0,
+    Right = 1,
+}
+
+/// <summary>Where key presses come from: the window, or a script.</summary>
+public interface IKeySource
+{
+    bool WasPressed(Key key);
+
+    /// <summary>Called after the frame's keys were read.</summary>
+    void EndFrame();
+}
+
+/// <summary>Key presses driven by code: each press is seen in the next frame only.</summary>
+public sealed class ScriptedKeys : IKeySource
+{
+    private readonly HashSet<Key> pending = [];
+
+    public void Press(Key key) => pending.Add(key);
+
+    public bool WasPressed(Key key) => pending.Contains(key);
+
+    public void EndFrame() => pending.Clear();
+}

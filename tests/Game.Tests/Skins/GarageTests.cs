@@ -1,0 +1,145 @@
+using Lumo.Engine;
+using Lumo.Engine.Input;
+using Orlenta;
+using static DezuzIdozod.IOUtility;
+
+namespace Lumo.Game.Tests.Skins;
+
+public sealed class GarageTests : IDisposable
+{
+    private readonly GarageScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private static int Stored(string key) => Prefs.LoadEncryptedInt(key, -1);
+
+    [Fact]
+    public void TheTitlesGarageButtonOpensTheGarageOnTheWornCarAndEscLeadsBackToTheTitle()
+    {
+        scene.Start();
+        var button = scene.Control<SkinButton>("SkinButton");
+        Assert.Equal("1 / " + scene.Garage.GetTotalItemAmount(), button.rateText!.Value);
+
+        scene.Tap(button);
+
+        Assert.True(GarageScene.IsShown(PanelType.Shop));
+        Assert.False(GarageScene.IsShown(PanelType.Title));
+        Assert.Equal(GroupType.Skin, scene.Pages.CurrentGroupType);
+        Assert.Equal(0, scene.Lists.CurrentSelectItem!.MySkinInfo.id);
+        Assert.Equal("DefaultCar", scene.Garage.skinList.showRoom.CurrentInfo!.name);
+        Assert.True(scene.Pages.Groups[0].PreviewsLive);
+        Assert.False(scene.Pages.Groups[1].PreviewsLive);
+
+        scene.Input.PressBack();
+        scene.Seconds(0.3f);
+
+        Assert.True(GarageScene.IsShown(PanelType.Title));
+        Assert.True(GarageScene.IsShown(PanelType.Game));
+        Assert.False(GarageScene.IsShown(PanelType.Shop));
+        Assert.False(scene.Pages.Groups[0].PreviewsLive);
+    }
+
+    [Fact]
+    public void TheGarageButtonWaitsForTheSecondLevel()
+    {
+        scene.Start(level: 0);
+        Assert.False(SceneObject.FindAll<SkinButton>(includeInactive: true).Single().SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ArrowKeysAndTheArrowButtonsTurnThePagesAndThePriceFollowsThePage()
+    {
+        scene.Start();
+        scene.OpenGarage();
+
+        scene.Keys.Press(Key.Right);
+        scene.Seconds(0.5f);
+        Assert.Equal(GroupType.Skin2, scene.Pages.CurrentGroupType);
+        Assert.True(scene.Pages.Groups[1].PreviewsLive);
+        Assert.False(scene.Pages.Groups[0].PreviewsLive);
+
+        for (var i = 0; i < 3; i++)
+            scene.Tap(scene.Control<ButtonParts>("PageRight"));
+        scene.Seconds(0.5f);
+        Assert.Equal(GroupType.Special, scene.Pages.CurrentGroupType);
+        Assert.Equal(1800, scene.Garage.unlockRandomButton.CurrentPrice);
+
+        scene.Keys.Press(Key.Right);
+        scene.Seconds(0.5f);
+        Assert.Equal(GroupType.Special, scene.Pages.CurrentGroupType);
+
+        scene.Tap(scene.Control<ButtonParts>("PageLeft"));
+        scene.Seconds(0.5f);
+        Assert.Equal(GroupType.Skin4, scene.Pages.CurrentGroupType);
+        Assert.Equal(100, scene.Garage.unlockRandomButton.CurrentPrice);
+    }
+
+    [Fact]
+    public void ARandomUnlockWithoutEnoughCoinsIsRefusedAndSpendsNothing()
+    {
+        scene.Start();
+        scene.GiveCoins(60);
+        scene.OpenGarage();
+        var unlock = scene.Garage.unlockRandomButton;
+        Assert.True(unlock.guardImage!.IsActive);
+
+        scene.Garage.OnTapRandomUnlock();
+        scene.Seconds(1f);
+
+        Assert.Equal(60, scene.Money.CurrentAmount);
+        Assert.False(scene.Pages.IsRandomUnlocking);
+        Assert.Equal(1, scene.Garage.GetTotalUnlockedAmount());
+        Assert.Equal(-1, Stored(UnlockRandomButton.key));
+    }
+
+    [Fact]
+    public void TheRouletteStoresItsWinnerWithThePaymentThenFlashesAndShowsTheNewCarWhichTheConfirmButtonWears()
+    {
+        scene.Start();
+        scene.GiveCoins(250);
+        scene.OpenGarage();
+
+        scene.Tap(scene.Garage.unlockRandomButton);
+
+        // Stored at the tap, before a single flash: a kill now loses nothing.
+        Assert.True(scene.Pages.IsRandomUnlocking);
+        Assert.Equal(150, scene.Money.CurrentAmount);
+        Assert.Equal(2, Stored(UnlockRandomButton.key));
+        var winners = scene.Pages.Groups[0].CarItems.Where(item => Prefs.LoadEncryptedBool(item.MyKey, false) && item.MySkinInfo.id != 0).ToList();
+        Assert.Single(winners);
+        var winner = winners[0];
+        Assert.False(winner.IsUnlocked);
+
+        scene.PumpUntil(() => !scene.Pages.IsRandomUnlocking, "the roulette has ended");
+        Assert.True(winner.IsUnlocked);
+        Assert.Same(winner, scene.Lists.CurrentSelectItem);
+        Assert.Equal(winner.MySkinInfo.id, scene.Lists.showRoom.CurrentInfo!.id);
+        Assert.Equal(200, scene.Garage.unlockRandomButton.CurrentPrice);
+        Assert.Equal(2, scene.Garage.GetTotalUnlockedAmount());
+
+        scene.Tap(scene.Lists.decideButton!);
+
+        var worn = SkinDataManager.Instance!.CurrentSkinData!;
+        Assert.Equal((GroupType.Skin, winner.MySkinInfo.id, 0), (worn.groupType, worn.skinId, worn.colorId));
+        Assert.True(Drives(winner.MySkinInfo.skins[0]), "the player's car is the one chosen");
+    }
+
+    /// <summary>Whether the player's car is built from this template: the same body and the same theme.</summary>
+    public static bool Drives(ObjectTemplate template)
+    {
+        var skin = SceneObject.FindFirst<PlayerModel>()!.MyCarSkin!;
+        var copy = template.Instantiate();
+        try
+        {
+            var expected = copy.GetComponent<CarSkin>()!;
+            return Body(skin) == Body(expected) && skin.ThemaColor.Evaluate(0f) == expected.ThemaColor.Evaluate(0f);
+        }
+        finally
+        {
+            SceneObject.DestroyImmediate(copy);
+        }
+    }
+
+    private static Lumo.Engine.Rendering.Mesh? Body(CarSkin skin) =>
+        skin.Transform.Find(CarModels.BodyName)?.SceneObject.GetComponent<Lumo.Engine.Rendering.MeshFilter>()?.Mesh;
+}
