@@ -24,6 +24,7 @@ internal sealed class CommandLine
     public bool BotGarage { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool FullSizeScene { get; private set; }
     public bool CheckSaves { get; private set; }
 
     public const string Usage = """
@@ -32,6 +33,7 @@ internal sealed class CommandLine
         usage: LumoDash [options]
           --headless        run without a window (no drawing, no sound device); it plays the start scene as the window does
           --uncapped        run the window's frames as fast as they go, for measuring
+          --full-size-3d    draw the 3D scene at the window's full size, not at most 540 x 960 scaled up (for a real GPU)
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
@@ -70,6 +72,7 @@ internal sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
+                case "--full-size-3d": c.FullSizeScene = true; break;
                 case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--bot-garage": c.BotGarage = true; break;
@@ -87,6 +90,7 @@ internal sealed class CommandLine
                     c.Seed = seed;
                     break;
                 case "--floor":
+#if PREVIEWS
                     var kind = Next();
                     if (kind is null || !Preview.FloorPreview.IsKnown(kind))
                     {
@@ -95,6 +99,10 @@ internal sealed class CommandLine
                     }
                     c.Floor = kind;
                     break;
+#else
+                    error = "--floor comes with development builds only";
+                    return c;
+#endif
                 case "--level":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > LevelManager.maxLevel)
                     {
@@ -154,6 +162,8 @@ internal sealed class CommandLine
             error = "--screenshot needs the window; it can't be used with --headless";
         else if (c.Uncapped && c.Headless)
             error = "--uncapped is for the window; headless frames already run as fast as they go";
+        else if (c.FullSizeScene && c.Headless)
+            error = "--full-size-3d is for the window; headless runs draw nothing";
         return c;
     }
 
