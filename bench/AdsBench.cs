@@ -22,12 +22,8 @@ internal static class AdsBench
         AdsSettings.Current = new AdsSettings { RewardedSeconds = 3600f, Google = zero, AppLovin = zero.Copy(), AudienceNetwork = zero.Copy() };
         Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
         host.Start(AdShowcase.RewardedName);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while ((StandInAdScreen.Current?.Showing is null || StandInAdScreen.Current.Banner is null) && DateTime.UtcNow < deadline)
-        {
-            host.RunFrame(Host.DefaultFrameTime);
-            Thread.Sleep(1);
-        }
+        // Headless the stand-in networks answer on the game's clock, so a few frames bring the ads on screen.
+        host.RunUntil(static () => StandInAdScreen.Current?.Showing is not null && StandInAdScreen.Current.Banner is not null, 600);
         var figures = FrameMeter.Measure(WarmUpFrames, Frames, frame =>
         {
             host.RunFrame(Host.DefaultFrameTime);

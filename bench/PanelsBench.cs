@@ -29,12 +29,8 @@ internal static class PanelsBench
             MainScene.Build();
         });
         host.Start(MainScene.Name);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (GameAds.Instance?.GetReloadedRewarded() != true && DateTime.UtcNow < deadline)
-        {
-            host.RunFrame(Host.DefaultFrameTime);
-            Thread.Sleep(1);
-        }
+        // Headless the stand-in networks answer on the game's clock, so a few frames load the rewarded video.
+        host.RunUntil(static () => GameAds.Instance?.GetReloadedRewarded() == true, 600);
         var flow = (ThisGameManager)GameManager.Instance!;
         flow.StartGame();
 

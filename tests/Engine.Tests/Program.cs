@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumo.Engine.Tests.Physics;
 
 namespace Lumo.Engine.Tests;
@@ -11,7 +12,7 @@ internal static class Program
     {
         if (args is not [PhysicsHashCommand])
             return 2;
-        Console.WriteLine(ScriptedDrive.Run().ToString("X16"));
+        Console.WriteLine(ScriptedDrive.Run().ToString("X16", CultureInfo.InvariantCulture));
         return 0;
     }
 }

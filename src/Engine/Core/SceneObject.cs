@@ -24,7 +24,7 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>The layer index, 0 to 31 (see <see cref="Layers"/>).</summary>
+    /// <summary>The layer index, 0 to 31 (see <see cref="Physics.Layers"/>).</summary>
     public int Layer
     {
         get => layer;

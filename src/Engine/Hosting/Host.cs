@@ -28,6 +28,7 @@ public sealed partial class Host
         PointerInput.Reset();
         KeyInput.Reset();
         BackKey.Reset();
+        PoseInterpolation.Reset();
         Screen.Reset();
         Application.Reset();
         WallClock.Reset();
@@ -48,6 +49,12 @@ public sealed partial class Host
     /// <summary>The physics world, stepped 50 times per second of scaled time; none means physics-step hooks still run.</summary>
     public IPhysicsSystem? Physics { get; set; }
 
+    /// <summary>
+    /// True when moving objects are drawn between their last two physics poses; the window turns it on. Headless
+    /// nothing is drawn, so poses stay exactly as physics left them.
+    /// </summary>
+    public bool InterpolatePoses { get; set; }
+
     /// <summary>Draws each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
@@ -55,8 +62,6 @@ public sealed partial class Host
 
     /// <summary>What the frames cost: the summary line's frame figures, and the window's overlay's.</summary>
     public FrameStats FrameStats { get; } = new();
-
-    public long PhysicsSteps => Time.PhysicsStepCount;
 
     /// <summary>Adds a key=value pair to the closing summary line.</summary>
     public void AddSummaryField(string key, Func<string> value) => summaryFields.Add((key, value));
@@ -68,7 +73,7 @@ public sealed partial class Host
         {
             $"frames={Frames}",
             FormattableString.Invariant($"sim_seconds={Time.Elapsed:0.###}"),
-            $"physics_steps={PhysicsSteps}",
+            $"physics_steps={Time.PhysicsStepCount}",
             $"errors={Log.ErrorCount}",
         };
         foreach (var (key, value) in FrameStats.SummaryFields())

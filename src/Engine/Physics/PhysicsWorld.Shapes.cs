@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Builds the collider's shape anew when its dimensions or world scale changed since it was built.</summary>
-    private void EnsureShape(Collider c, Vector3 scale)
+    private static void EnsureShape(Collider c, Vector3 scale)
     {
         if (c.Shape is { } built && built.BuiltVersion == c.ShapeVersion && built.BuiltScale == scale)
             return;
@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A static collider's engine body sits on its object; the shape is offset inside it. The shape must be detached.</summary>
-    private void PlaceStatic(Collider c)
+    private static void PlaceStatic(Collider c)
     {
         var t = c.Transform;
         EnsureShape(c, t.LossyScale);
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         PoseStatic(c);
     }
 
-    private void PoseStatic(Collider c)
+    private static void PoseStatic(Collider c)
     {
         var t = c.Transform;
         c.SeenVersion = t.Version;

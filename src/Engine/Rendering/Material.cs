@@ -51,8 +51,6 @@ public sealed class Material
     /// <summary>Draws both faces of each triangle.</summary>
     public bool DoubleSided { get; set; }
 
-    public bool HasProperty(string name) => name is ColorProperty or MainTextureProperty;
-
     public void SetColor(string name, Color value)
     {
         if (Known(name, ColorProperty))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumo.Engine;
 
 /// <summary>
@@ -7,6 +8,7 @@ using Lumo.Engine;
 /// </summary>
 public sealed class PlayfabManager : Behaviour
 {
+    [SuppressMessage("Usage", "CA2211", Justification = "Callers reach the one live instance by this name; ProcessInstance claims it by reference.")]
     public static PlayfabManager? instance;
 
     protected override void SetUp() => ProcessInstance.Claim(ref instance, this);

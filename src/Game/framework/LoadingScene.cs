@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using Lumo.Engine;
 using Lumo.Engine.Diagnostics;
@@ -14,6 +15,7 @@ public sealed class LoadingScene : Behaviour
     private const float InterstitialWaitSeconds = 2f;
 
     /// <summary>Whether the loaded game scene may replace this one while an interstitial is involved. Written by ad callbacks.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Ad callbacks set it by this name, from any thread.")]
     public static volatile bool allowSceneActive;
 
     internal bool isShowInterstitial;

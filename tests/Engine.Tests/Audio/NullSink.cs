@@ -44,8 +44,10 @@ internal sealed class NullSink : IDisposable
             return null;
         daemon.BeginErrorReadLine();
         daemon.BeginOutputReadLine();
+#pragma warning disable RS0030 // The sound daemon starts in real time; poll for its socket for up to five seconds.
         for (var i = 0; i < 100 && !File.Exists(socket) && !daemon.HasExited; i++)
             Thread.Sleep(50);
+#pragma warning restore RS0030
         if (!File.Exists(socket))
         {
             daemon.Dispose();

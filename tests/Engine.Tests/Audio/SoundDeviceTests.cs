@@ -69,7 +69,9 @@ public sealed class SoundDeviceTests
             {
                 engine.Pitch = 1f + (frame / 30f);
                 host.RunFrame(1f / 60f);
+#pragma warning disable RS0030 // The device plays in real time; give it a moment of each frame.
                 Thread.Sleep(5);
+#pragma warning restore RS0030
             }
             Assert.False(source.IsPlaying);   // 0.2 s clips, 0.5 s of frames
             Assert.True(engine.IsPlaying);

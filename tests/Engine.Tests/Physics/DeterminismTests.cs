@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Lumo.Engine.Tests.Physics;
@@ -10,7 +11,7 @@ public sealed class DeterminismTests
         var first = ScriptedDrive.Run();
         var second = ScriptedDrive.Run();
         Assert.Equal(first, second);
-        Assert.Equal(first.ToString("X16"), RunInChildProcess());
+        Assert.Equal(first.ToString("X16", CultureInfo.InvariantCulture), RunInChildProcess());
     }
 
     private static string RunInChildProcess()

@@ -37,7 +37,7 @@ public sealed class PhysicsStepTests
         Time.Scale = scale;
         host.RunFrames((int)fps, 1f / fps);
         Assert.InRange(counter.Steps, expected - 1, expected);
-        Assert.Equal(counter.Steps, host.PhysicsSteps);
+        Assert.Equal(counter.Steps, Time.PhysicsStepCount);
         if (expected > 0)
             Assert.Equal(Time.FixedDeltaTime, counter.SeenDelta);
     }

@@ -30,7 +30,7 @@ public sealed class RoutineTests
         { "real-0.5s", 1f, 4 },
     };
 
-    private static object? Make(string name) => name switch
+    private static Wait? Make(string name) => name switch
     {
         "next-frame" => null,
         "scaled-0.5s" => Wait.Seconds(0.5f),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Hosting;
@@ -23,7 +24,7 @@ public sealed class TextTests
         var rows = new SortedDictionary<float, int>(Comparer<float>.Create((a, b) => b.CompareTo(a)));
         foreach (var g in layout.Glyphs)
             rows[g.Max.Y] = rows.GetValueOrDefault(g.Max.Y) + 1;
-        return [.. rows.Values.Select(n => n.ToString())];
+        return [.. rows.Values.Select(n => n.ToString(CultureInfo.InvariantCulture))];
     }
 
     public static TheoryData<string, float, string[]> Wrapping => new()

@@ -26,7 +26,9 @@ internal abstract class GpuAllocation
         if (freed)
             return;
         freed = true;
+#pragma warning disable CA1816 // Free is this type's dispose: the finalizer only hands leaked copies to the render thread.
         GC.SuppressFinalize(this);
+#pragma warning restore CA1816
         if (ContextAlive)
             FreeNow();
     }

@@ -27,7 +27,9 @@ public static class StandInClock
         if (RealTime)
         {
             if (wait > TimeSpan.Zero)
+#pragma warning disable RS0030 // The window's networks wait real seconds on a timer, as real ones do.
                 _ = Task.Delay(wait).ContinueWith(_ => action(), TaskScheduler.Default);
+#pragma warning restore RS0030
             else
                 ThreadPool.QueueUserWorkItem(static a => a(), action, preferLocal: false);
             return;

@@ -81,6 +81,18 @@ public static class LaneTemplates
         return m.Build("Drawbridge towers");
     });
 
+    private static readonly Color Rail = Color.FromHex("#D5D9E0");
+    private static readonly Color Ballast = Color.FromHex("#6E6A66");
+
+    // One unit long like the lane's road: the asphalt with a darker track bed and two rails let into it.
+    private static readonly Lazy<Mesh> RailStripMesh = new(() => new ModelMesh()
+        .Add(MeshShapes.Plane(new Vector2(StripWidth, 1f), new Vector2(1f, 1f / Width)), Matrix4x4.Identity, 0)
+        .Box(new Vector3(StripWidth, StripThickness, 1f), new Vector3(0f, (-StripThickness * 0.5f) - 0.002f, 0f), 1, Kerb)
+        .Add(MeshShapes.Plane(new Vector2(2.1f, 1f)), Matrix4x4.CreateTranslation(0f, 0.004f, 0f), 1, Ballast)
+        .Box(new Vector3(0.09f, 0.03f, 1f), new Vector3(0.72f, 0.015f, 0f), 1, Rail)
+        .Box(new Vector3(0.09f, 0.03f, 1f), new Vector3(-0.72f, 0.015f, 0f), 1, Rail)
+        .Build("Rail lane"));
+
     /// <summary>Steel red, shown until the scheme colours the bridge's parts.</summary>
     public static readonly Material PartsFallback = new("Bridge parts") { Color = Color.FromHex("#B8B2A7") };
 
@@ -89,8 +101,28 @@ public static class LaneTemplates
     {
         var floor = root.AddComponent<T>();
         floor.sideType = side;
-        floor.centerFloor = AddStrip(root);
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
         floor.laneRoad = floor.centerFloor.Transform;
+        AddPoints(floor);
+    });
+
+    /// <summary>A diagonal lane with rails let into its road and the crossing alarm that times its trains.</summary>
+    public static ObjectTemplate TrainLane(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<BilliardsTrainRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, RailStripMesh.Value);
+        floor.laneRoad = floor.centerFloor.Transform;
+        CrossingAlarmParts.Add(root, Vector3.Zero);
+        AddPoints(floor);
+    });
+
+    /// <summary>A quiet lane: its road spans the lane alone and curved road joins it to its neighbours.</summary>
+    public static ObjectTemplate Horizontal(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<HorizontalRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
         AddPoints(floor);
     });
 
@@ -145,7 +177,7 @@ public static class LaneTemplates
     });
 
     /// <summary>The lane's road, centred on the floor along its axis, its top just under the floors it crosses.</summary>
-    private static MeshRenderer AddStrip(SceneObject root)
+    private static MeshRenderer AddStrip(SceneObject root, Mesh mesh)
     {
         var strip = Child(root, "CenterFloor", new Vector3(0f, StripDrop, 0f));
         strip.Tag = Tags.Floor;
@@ -153,7 +185,7 @@ public static class LaneTemplates
         var box = strip.AddComponent<BoxCollider>();
         box.Size = new Vector3(StripWidth, StripThickness, 1f);
         box.Center = new Vector3(0f, -StripThickness * 0.5f, 0f);
-        var renderer = Draw(strip, StripMesh.Value, RoadFallback);
+        var renderer = Draw(strip, mesh, RoadFallback);
         renderer.SharedMaterials = [RoadFallback, SceneryTemplates.VertexColored];
         return renderer;
     }

@@ -29,7 +29,9 @@ public class StageScoreManager
     private readonly string name;
     private bool failing;
 
+    /// <param name="name">The store's name: the meta-data store and each level's score store are named after it.</param>
     /// <param name="isBetterScore">Whether the second score beats the first.</param>
+    /// <param name="kvsRepository">Where the stores are loaded from and kept.</param>
     public StageScoreManager(string name, Func<long, long, bool> isBetterScore, IKeyValueStoreRepository kvsRepository)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);

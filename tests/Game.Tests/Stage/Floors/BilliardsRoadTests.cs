@@ -161,4 +161,49 @@ public sealed class BilliardsRoadTests : IDisposable
 
         Assert.True(lane.IsReached(scene.Player.Transform));
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void ATrainComesAlongTheLaneFromBehindOrTowardsThePlayerByTheThirdParameter(float side, bool alongTheLane)
+    {
+        var (_, lane, _) = BuildLane(Lane(LineType.TrainBilliards, 30, 20, side));
+        var train = (BilliardsTrainRoad)lane;
+
+        train.SpawnTrain();
+
+        var sent = SceneObject.FindAll<Train>().Single(t => t.SceneObject.ActiveSelf);
+        Near(lane.Forward * (alongTheLane ? 1f : -1f), sent.Forward);
+        Near(lane.MyWorldPos + (Vector3.UnitY * 0.02f) + (lane.Forward * 60f * (alongTheLane ? -1f : 1f)), sent.MyWorldPos);
+        Assert.Equal(alongTheLane, train.IsRightStraight);
+    }
+
+    [Fact]
+    public void TheFirstCrashOnATrainLaneStopsItsAlarmAndANewUseStartsItAgain()
+    {
+        var (_, lane, _) = BuildLane(Lane(LineType.TrainBilliards, 30, 15));
+        var alarm = ((BilliardsTrainRoad)lane).Alarm!;
+        Assert.True(alarm.IsRinging);
+        Near(new Vector3(1.9f, 0f, -0.96f), alarm.MyLocalPos);
+
+        lane.OnCrash();
+        lane.OnCrash();
+        Assert.False(alarm.IsRinging);
+
+        lane.Deactivate();
+        var again = (BilliardsTrainRoad)scene.Build(Lane(LineType.TrainBilliards, 60, 15));
+        Assert.Same(lane, again);
+        Assert.True(alarm.IsRinging);
+        Assert.False(again.IsCrash);
+    }
+
+    [Fact]
+    public void AHorizontalLaneStretchesItsSurfaceOverTheLaneAndJoinsItWithRoad()
+    {
+        var (_, lane, _) = BuildLane(Lane(LineType.Horizontal, 30, 25));
+
+        Assert.Equal(25f, lane.centerFloor!.Transform.LocalScale.Z, 3);
+        Assert.Equal(2, lane.MeshMakers.Count);
+        Assert.All(lane.MeshMakers, m => Assert.Equal(21 * 2, m.CurrentMesh!.VertexCount));
+    }
 }

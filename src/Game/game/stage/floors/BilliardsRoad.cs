@@ -109,13 +109,20 @@ public partial class BilliardsRoad : AirSpace
     {
         if (laneRoad is null)
             return;
-        var run = laneLength + LengthBuffer;
-        var behind = (run * EnterBehind) + RoadEndMargin;
-        var ahead = (run * (TrafficPathRate - EnterBehind)) + RoadEndMargin;
+        var (behind, ahead) = TrafficSpan();
+        behind += RoadEndMargin;
+        ahead += RoadEndMargin;
         var p = laneRoad.LocalPosition;
         laneRoad.LocalPosition = new Vector3(p.X, p.Y, (ahead - behind) * 0.5f);
         var scale = laneRoad.LocalScale;
         laneRoad.LocalScale = new Vector3(scale.X, scale.Y, ahead + behind);
+    }
+
+    /// <summary>How far the traffic's path reaches behind and ahead of the lane's centre.</summary>
+    protected virtual (float Behind, float Ahead) TrafficSpan()
+    {
+        var run = laneLength + LengthBuffer;
+        return (run * EnterBehind, run * (TrafficPathRate - EnterBehind));
     }
 
     /// <summary>The lane's heading: the world forward axis turned by <see cref="directAngle"/>.</summary>
