@@ -23,6 +23,7 @@ internal sealed class CommandLine
     public bool BotRevive { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool FullSizeScene { get; private set; }
     public bool CheckSaves { get; private set; }
 
     public const string Usage = """
@@ -31,6 +32,7 @@ internal sealed class CommandLine
         usage: LumoDash [options]
           --headless        run without a window (no drawing, no sound device); it plays the start scene as the window does
           --uncapped        run the window's frames as fast as they go, for measuring
+          --full-size-3d    draw the 3D scene at the window's full size, not at most 540 x 960 scaled up (for a real GPU)
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
@@ -68,6 +70,7 @@ internal sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
+                case "--full-size-3d": c.FullSizeScene = true; break;
                 case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--levels":
@@ -156,6 +159,8 @@ internal sealed class CommandLine
             error = "--screenshot needs the window; it can't be used with --headless";
         else if (c.Uncapped && c.Headless)
             error = "--uncapped is for the window; headless frames already run as fast as they go";
+        else if (c.FullSizeScene && c.Headless)
+            error = "--full-size-3d is for the window; headless runs draw nothing";
         return c;
     }
 

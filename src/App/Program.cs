@@ -88,7 +88,7 @@ internal static class Program
                 AutoPlay.RunHeadless(host, bot, options.Frames, options.Levels ?? 1);
             return Finish(host, saved: true);
         }
-        using var window = WindowHost.Open(host, options.Uncapped);
+        using var window = WindowHost.Open(host, options.Uncapped, options.FullSizeScene);
         if (window is null)
             return 1;
         if (bot is not null)
