@@ -49,6 +49,7 @@ internal static class VehicleParts
         box.Size = colliderSize;
         box.Center = new Vector3(0f, colliderSize.Y * 0.5f, 0f);
         model.AddComponent<ObstacleModel>();
+        GroundShadow.Add(model, new Vector2(colliderSize.X, colliderSize.Z));
         return model;
     }
 
