@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Audio;
@@ -13,9 +14,14 @@ public static class CarModels
     public const string BodyName = "Body";
     public const string EngineName = "Engine";
     public const string BoosterName = "Booster";
+    public const string RoofLightsName = "RoofLights";
     public const float EngineVolume = 0.35f;
+    private const float RoofLightSpread = 0.17f;
+    private const float RoofLightSize = 0.5f;
+    private static readonly Color RoofRed = Color.FromHex("#FF3B3B");
+    private static readonly Color RoofBlue = Color.FromHex("#3B7BFF");
 
-    private static readonly Dictionary<(float Radius, float Width), Mesh> WheelMeshes = [];
+    private static readonly ConcurrentDictionary<(float Radius, float Width), Mesh> WheelMeshes = new();
 
     /// <summary>Adds the skin and the model of <paramref name="model"/> in <paramref name="theme"/> to a template's root.</summary>
     public static CarSkin Build(SceneObject root, string model, Gradient theme)
@@ -24,7 +30,9 @@ public static class CarModels
         ArgumentNullException.ThrowIfNull(theme);
         var shape = CarBodies.Shape(model);
         var materials = CarPaints.For(theme);
-        var skin = shape.HasBooster ? root.AddComponent<SpecialCarSkin>() : root.AddComponent<CarSkin>();
+        CarSkin skin = shape.HasBooster ? root.AddComponent<SpecialCarSkin>()
+            : shape.RoofLamp is not null ? root.AddComponent<Patcar>()
+            : root.AddComponent<CarSkin>();
 
         var body = new SceneObject(BodyName, root.Transform);
         body.AddComponent<MeshFilter>().Mesh = shape.Body;
@@ -45,6 +53,8 @@ public static class CarModels
 
         if (skin is SpecialCarSkin special)
             special.boostEffect = Booster(root.Transform, shape.Exhaust, theme);
+        if (skin is Patcar patcar && shape.RoofLamp is { } roof)
+            patcar.patLamp = RoofLights(root.Transform, roof);
         return skin;
     }
 
@@ -60,6 +70,25 @@ public static class CarModels
         return boost;
     }
 
+    /// <summary>A red and a blue light side by side on the roof, flashing in turn.</summary>
+    private static PatLamp RoofLights(Transform car, Vector3 at)
+    {
+        var holder = new SceneObject(RoofLightsName, car);
+        holder.Transform.LocalPosition = at;
+        foreach (var (x, color) in (ReadOnlySpan<(float, Color)>)[(-RoofLightSpread, RoofRed), (RoofLightSpread, RoofBlue)])
+        {
+            var lamp = new SceneObject("Lamp", holder.Transform);
+            lamp.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            lamp.Transform.LocalScale = new Vector3(RoofLightSize, RoofLightSize, 1f);
+            var sprite = lamp.AddComponent<SpriteRenderer>();
+            sprite.Sprite = GarageIcons.Glow;
+            sprite.Color = color;
+            sprite.FaceCamera = true;
+            lamp.AddComponent<Orlenta.SpriteMapObject>();
+        }
+        return holder.AddComponent<PatLamp>();
+    }
+
     private static Transform Wheel(Transform parent, WheelSpot spot, Material[] materials)
     {
         var wheel = new SceneObject("Wheel", parent);
@@ -70,18 +99,16 @@ public static class CarModels
     }
 
     /// <summary>A tyre with a hub and a bar across it, so its turning shows.</summary>
-    private static Mesh WheelMesh(float radius, float width)
+    private static Mesh WheelMesh(float radius, float width) => WheelMeshes.GetOrAdd((radius, width), static size =>
     {
-        if (WheelMeshes.TryGetValue((radius, width), out var mesh))
-            return mesh;
-        mesh = new CarMeshBuilder()
-            .CylinderX(CarPaint.Dark, Vector3.Zero, radius, width)
-            .CylinderX(CarPaint.Metal, Vector3.Zero, radius * 0.55f, width + 0.02f, 6)
-            .Box(CarPaint.Dark, Vector3.Zero, new Vector3(width + 0.03f, radius * 0.8f, radius * 0.16f))
+        var (r, w) = size;
+        var dark = new SolidPaint((int)CarPaint.Dark, Color.White, Vector2.Zero);
+        return new ModelMesh(CarPaints.Count)
+            .Prism(dark, Vector3.Zero, r, w, 8, (MathF.PI / 2f) - (MathF.PI / 8f))
+            .Prism(dark with { Submesh = (int)CarPaint.Metal }, Vector3.Zero, r * 0.55f, w + 0.02f, 6, (MathF.PI / 2f) - (MathF.PI / 6f))
+            .Cuboid(dark, Vector3.Zero, new Vector3(w + 0.03f, r * 0.8f, r * 0.16f))
             .Build("wheel");
-        WheelMeshes[(radius, width)] = mesh;
-        return mesh;
-    }
+    });
 
     private static void Wire(CarSkin skin, BaseCarParts part)
     {
