@@ -30,7 +30,7 @@ public static class FloorKinds
         Row(LineType.Highway, SpawnerType.Highway, SideType.Highway, FloorTemplates.Plain<Road>),
         Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.HighRoundabout, null),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
-        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, null),
+        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, FloorTemplates.Plain<Road>),
         Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, null),
         Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, null),
     ];
