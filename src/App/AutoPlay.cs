@@ -19,6 +19,10 @@ internal static class AutoPlay
         host.AddSummaryField("score", () => Text(bot.BestScore));
         host.AddSummaryField("coins", () => Text(MoneyManager.Instance?.CurrentAmount ?? 0));
         host.AddSummaryField("level", () => Text(AutoPlayer.StoredLevel));
+        var probe = DrawnMotionProbe.Begin();
+        host.AddSummaryField("top_speed_frames", () => Text(probe.Count));
+        host.AddSummaryField("drawn_repeats", () => Text(probe.Repeats));
+        host.AddSummaryField("drawn_step_uneven", probe.Share);
         return bot;
     }
 

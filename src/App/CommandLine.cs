@@ -84,6 +84,7 @@ internal sealed class CommandLine
                     c.Seed = seed;
                     break;
                 case "--floor":
+#if PREVIEWS
                     var kind = Next();
                     if (kind is null || !Preview.FloorPreview.IsKnown(kind))
                     {
@@ -92,6 +93,10 @@ internal sealed class CommandLine
                     }
                     c.Floor = kind;
                     break;
+#else
+                    error = "--floor comes with development builds only";
+                    return c;
+#endif
                 case "--level":
                     if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > LevelManager.maxLevel)
                     {

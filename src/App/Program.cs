@@ -35,7 +35,9 @@ internal static class Program
         // Headless runs outpace real time, so there the stand-in ads wait on the game's clock and a seed replays.
         StandInClock.RealTime = !options.Headless;
         LevelManager.LevelOverride = options.Level;
+#if PREVIEWS
         ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;
+#endif
         if (options.Language is { } language)
             Application.SystemLanguage = language;
         try

@@ -1,5 +1,7 @@
+#if PREVIEWS
 using Lumo.App.Preview;
 using Lumo.App.Showcase;
+#endif
 using Lumo.Engine;
 
 namespace Lumo.App;
@@ -16,11 +18,12 @@ internal static class SceneCatalog
     public static void RegisterAll()
     {
         Scenes.Register(Empty, static () => { });
-        Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(Loading, LoadingSceneContent.Build);
         Scenes.Register(Main, MainScene.Build);
         Scenes.Register(AdShowcase.RewardedName, AdShowcase.BuildRewarded);
         Scenes.Register(AdShowcase.RateName, AdShowcase.BuildRate);
+#if PREVIEWS
+        Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         Scenes.Register(InterfacePreviewScene.Name, InterfacePreviewScene.Build);
         Scenes.Register(TrafficPreviewScene.Name, TrafficPreviewScene.Build);
         Scenes.Register(WorldPreviewScene.Name, WorldPreviewScene.Build);
@@ -29,9 +32,9 @@ internal static class SceneCatalog
         Scenes.Register(PanelsPreviewScene.HudName, PanelsPreviewScene.BuildHud);
         Scenes.Register(CarLineupScene.Name, CarLineupScene.Build);
         Scenes.Register(CarDriveScene.Name, CarDriveScene.Build);
+#endif
     }
 
-    /// <summary>The loading scene when there is a game scene for it to load, else the game scene, else the renderer's showcase.</summary>
-    public static string StartScene =>
-        Scenes.IsRegistered(Main) ? Scenes.IsRegistered(Loading) ? Loading : Main : ShowcaseScene.Name;
+    /// <summary>The loading scene, which loads the game scene.</summary>
+    public const string StartScene = Loading;
 }

@@ -18,6 +18,16 @@ public sealed class Transform
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
+    // Drawing between physics steps: the pose before the last step, the pose after it, and the pose drawn.
+    internal Vector3 StepFromPosition;
+    internal Quaternion StepFromRotation;
+    internal long StepStamp = -1;
+    internal Vector3 StepToPosition;
+    internal Quaternion StepToRotation;
+    internal Vector3 DrawnPosition;
+    internal Quaternion DrawnRotation;
+    internal bool IsDrawnBetweenSteps;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }

@@ -15,6 +15,8 @@ public sealed partial class Host
         AdvanceClocks(realDeltaTime);
         Runtime.RunPendingStarts();
         RunDuePhysicsSteps();
+        if (InterpolatePoses)
+            PoseInterpolation.Apply(physicsAccumulator / Time.FixedDeltaTime);
         PointerInput.Update();
         KeyInput.Update();
         if (PointerInput.BackPressed)
@@ -26,6 +28,8 @@ public sealed partial class Host
         Scenes.TickAsync();
         Renderer?.Draw();
         Routines.Resume(RoutineWaitKind.EndOfFrame);
+        if (InterpolatePoses)
+            PoseInterpolation.Restore();
         Runtime.RunDeferredDestroys();
         Scenes.ApplyRequested();
         Frames++;

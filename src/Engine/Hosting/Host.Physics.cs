@@ -15,6 +15,8 @@ public sealed partial class Host
         while (physicsAccumulator >= Time.FixedDeltaTime - 1e-6f)
         {
             physicsAccumulator -= Time.FixedDeltaTime;
+            if (InterpolatePoses)
+                PoseInterpolation.RecordBeforeStep();
             Time.InPhysicsStep = true;
             Time.DeltaTime = Time.FixedDeltaTime;
             Time.Elapsed = Time.FixedElapsed + Time.FixedDeltaTime;

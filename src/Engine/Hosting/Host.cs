@@ -28,6 +28,7 @@ public sealed partial class Host
         PointerInput.Reset();
         KeyInput.Reset();
         BackKey.Reset();
+        PoseInterpolation.Reset();
         Screen.Reset();
         Application.Reset();
         WallClock.Reset();
@@ -47,6 +48,12 @@ public sealed partial class Host
 
     /// <summary>The physics world, stepped 50 times per second of scaled time; none means physics-step hooks still run.</summary>
     public IPhysicsSystem? Physics { get; set; }
+
+    /// <summary>
+    /// True when moving objects are drawn between their last two physics poses; the window turns it on. Headless
+    /// nothing is drawn, so poses stay exactly as physics left them.
+    /// </summary>
+    public bool InterpolatePoses { get; set; }
 
     /// <summary>Draws each frame; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
         this.renderer = renderer;
         Uncapped = uncapped;
         host.Renderer = renderer;
+        host.InterpolatePoses = true;
         host.FrameStats.WarmUpFrames = WarmUpFrames;
         host.FrameStats.Paced = true;
         PointerInput.Source = new WindowInput(inputDevice);

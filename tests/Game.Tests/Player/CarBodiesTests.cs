@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
+using Lumo.Game.Tests.Models;
 
 namespace Lumo.Game.Tests.Player;
 
@@ -33,9 +34,12 @@ public sealed class CarBodiesTests
         Assert.InRange(bounds.Size.Z, 1.4f, 2.5f);
         Assert.InRange(bounds.Size.Y, 0.4f, 1.3f);
         Assert.NotEmpty(shape.Body.GetTriangles((int)CarPaint.Body).ToArray());
+        Assert.Empty(MeshChecks.OpenEdges(shape.Body));
         foreach (var normal in shape.Body.Normals)
             Assert.Equal(1f, normal.Length(), 3);
         Assert.All(shape.Wheels, w => Assert.Equal(w.Radius, w.Center.Y));
+        // The wheels stand under the body, not beside or beyond it.
+        Assert.All(shape.Wheels, w => Assert.InRange(w.Center.Z, bounds.Min.Z, bounds.Max.Z));
         Assert.All(shape.Wheels, w => Assert.InRange(MathF.Abs(w.Center.X) + (w.Width / 2f), 0.4f, 0.6f));
         Assert.True(shape.Wheels.Count is 0 or 4);
     }

@@ -4,24 +4,17 @@ using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Rendering;
 using Orlenta;
+using Lumo.Game.Tests.Models;
 
 namespace Lumo.Game.Tests.Traffic;
 
 public sealed class VehicleTemplateTests
 {
-    public static TheoryData<SpawnerType, float, float, float> Sizes => new()
-    {
-        // Kind, and the solid box's width, height and length.
-        { SpawnerType.Car, 1f, 0.78f, 1.84f },
-        { SpawnerType.Taxi, 1f, 0.78f, 1.84f },
-        { SpawnerType.Bus, 1.22f, 1.44f, 4.02f },
-        { SpawnerType.Truck, 1.21f, 1.6f, 4.11f },
-        { SpawnerType.Train, 1.6f, 2.05f, 29.2f },
-    };
+    public static TheoryData<SpawnerType> Kinds => [SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Truck, SpawnerType.Train];
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void EveryVehicleHasABodyASolidModelOnTheObstacleLayerAndAnExplosion(SpawnerType kind, float width, float height, float length)
+    [MemberData(nameof(Kinds))]
+    public void EveryVehicleHasABodyASolidModelOnTheObstacleLayerAndAnExplosion(SpawnerType kind)
     {
         using var scene = new TrafficScene();
         var obstacle = scene.Spawn<Obstacle>(kind, Vector3.Zero, 0f);
@@ -32,11 +25,33 @@ public sealed class VehicleTemplateTests
         Assert.Equal(Layers.NameToLayer("Obstacle"), model.SceneObject.Layer);
         var box = Assert.IsType<BoxCollider>(model.MyCollider);
         Assert.False(box.IsTrigger);
-        Assert.Equal(new Vector3(width, height, length), box.Size, new Vector3Near());
         Assert.NotEmpty(model.MyRendererList);
         var effect = obstacle.SceneObject.GetComponentInChildren<BaseEffect>()!;
         effect.Emit(60);
         Assert.Equal(60, effect.MyEffect!.ParticleCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryVehicleModelIsClosedStandsOnTheGroundAndFitsItsCollider(SpawnerType kind)
+    {
+        using var scene = new TrafficScene();
+        var model = scene.Spawn<Obstacle>(kind, Vector3.Zero, 0f).Model!;
+        var box = (BoxCollider)model.MyCollider!;
+        var meshes = model.SceneObject.GetComponentsInChildren<MeshFilter>().Select(f => f.Mesh!).ToList();
+
+        Assert.NotEmpty(meshes);
+        Assert.All(meshes, mesh => Assert.Empty(MeshChecks.OpenEdges(mesh)));
+        var min = meshes.Select(m => m.Bounds.Min).Aggregate(Vector3.Min);
+        var max = meshes.Select(m => m.Bounds.Max).Aggregate(Vector3.Max);
+        // Tyres or bogies on the ground, and a collider that is the model's own size: no part far outside it (a
+        // roof sign may stand a little proud), no empty margin a near miss would count as a crash.
+        Assert.InRange(min.Y, 0f, 0.05f);
+        var boxMin = box.Center - (box.Size * 0.5f);
+        var boxMax = box.Center + (box.Size * 0.5f);
+        Assert.True(Vector3.Min(min, boxMin - new Vector3(0.05f)) == boxMin - new Vector3(0.05f), $"{kind}: model reaches {min}, collider from {boxMin}");
+        Assert.True(Vector3.Max(max, boxMax + new Vector3(0.05f, 0.15f, 0.05f)) == boxMax + new Vector3(0.05f, 0.15f, 0.05f), $"{kind}: model reaches {max}, collider to {boxMax}");
+        Assert.True(Vector3.Min(max - min, box.Size * 0.95f) == box.Size * 0.95f, $"{kind}: model {max - min} in a collider of {box.Size}");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Audio;
@@ -15,7 +16,7 @@ public static class CarModels
     public const string BoosterName = "Booster";
     public const float EngineVolume = 0.35f;
 
-    private static readonly Dictionary<(float Radius, float Width), Mesh> WheelMeshes = [];
+    private static readonly ConcurrentDictionary<(float Radius, float Width), Mesh> WheelMeshes = new();
 
     /// <summary>Adds the skin and the model of <paramref name="model"/> in <paramref name="theme"/> to a template's root.</summary>
     public static CarSkin Build(SceneObject root, string model, Gradient theme)
@@ -70,18 +71,16 @@ public static class CarModels
     }
 
     /// <summary>A tyre with a hub and a bar across it, so its turning shows.</summary>
-    private static Mesh WheelMesh(float radius, float width)
+    private static Mesh WheelMesh(float radius, float width) => WheelMeshes.GetOrAdd((radius, width), static size =>
     {
-        if (WheelMeshes.TryGetValue((radius, width), out var mesh))
-            return mesh;
-        mesh = new CarMeshBuilder()
-            .CylinderX(CarPaint.Dark, Vector3.Zero, radius, width)
-            .CylinderX(CarPaint.Metal, Vector3.Zero, radius * 0.55f, width + 0.02f, 6)
-            .Box(CarPaint.Dark, Vector3.Zero, new Vector3(width + 0.03f, radius * 0.8f, radius * 0.16f))
+        var (r, w) = size;
+        var dark = new SolidPaint((int)CarPaint.Dark, Color.White, Vector2.Zero);
+        return new ModelMesh(CarPaints.Count)
+            .Prism(dark, Vector3.Zero, r, w, 8, (MathF.PI / 2f) - (MathF.PI / 8f))
+            .Prism(dark with { Submesh = (int)CarPaint.Metal }, Vector3.Zero, r * 0.55f, w + 0.02f, 6, (MathF.PI / 2f) - (MathF.PI / 6f))
+            .Cuboid(dark, Vector3.Zero, new Vector3(w + 0.03f, r * 0.8f, r * 0.16f))
             .Build("wheel");
-        WheelMeshes[(radius, width)] = mesh;
-        return mesh;
-    }
+    });
 
     private static void Wire(CarSkin skin, BaseCarParts part)
     {

@@ -26,12 +26,12 @@ public static class FloorKinds
         Row(LineType.Tutorial_start, SpawnerType.Tutorial_start, SideType.Ground, null),
         Row(LineType.Tutorial_end, SpawnerType.Tutorial_end, SideType.Ground, null),
         Row(LineType.Bridge, SpawnerType.Bridge, SideType.River, LaneTemplates.Bridge),
-        Row(LineType.RoundAbout, SpawnerType.Roundabout, SideType.Roundabout, null),
+        Row(LineType.RoundAbout, SpawnerType.Roundabout, SideType.Ground, RoundaboutTemplates.Ground),
         Row(LineType.Highway, SpawnerType.Highway, SideType.Highway, FloorTemplates.Plain<Road>),
-        Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.HighRoundabout, null),
+        Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.River, RoundaboutTemplates.Raised),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
         Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, FloorTemplates.Plain<Road>),
-        Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, null),
+        Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),
         Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, null),
     ];
 

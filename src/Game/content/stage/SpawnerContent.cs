@@ -20,6 +20,7 @@ public static class SpawnerContent
         CoinTemplates.AddTo(table);
         TrafficTemplates.AddTo(table);
         RoadsideTemplates.AddTo(table);
+        RoundaboutSideTemplates.AddTo(table);
         EffectTemplates.AddTo(table);
         return table;
     }

@@ -47,17 +47,20 @@ public static class CrossingAlarmParts
 
     private static Mesh BuildPost()
     {
-        var b = new VehicleMeshBuilder()
-            .Box(new Vector3(0f, 0.04f, 0f), new Vector3(0.3f, 0.08f, 0.3f), 0.25f, Concrete);
+        var b = new ModelMesh()
+            .Cuboid(Painted(Concrete), new Vector3(0f, 0.04f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
         const int bands = 8;
         const float bandHeight = 0.2f;
         for (var i = 0; i < bands; i++)
-            b.Box(new Vector3(0f, 0.08f + ((i + 0.5f) * bandHeight), 0f), new Vector3(0.07f, bandHeight, 0.07f), 0.25f, i % 2 == 0 ? Black : Yellow);
+            b.Cuboid(Painted(i % 2 == 0 ? Black : Yellow), new Vector3(0f, 0.08f + ((i + 0.5f) * bandHeight), 0f), new Vector3(0.07f, bandHeight, 0.07f));
         foreach (var angle in (ReadOnlySpan<float>)[35f, -35f])
-            b.Box(new Vector3(0f, 1.48f, -0.05f), new Vector3(0.8f, 0.09f, 0.02f), 0.25f, Yellow, Rotation.AngleAxis(angle, Vector3.UnitZ));
-        b.Box(new Vector3(0f, LampHeight, -0.03f), new Vector3(0.56f, 0.06f, 0.05f), 0.25f, Black);
+            b.Cuboid(Painted(Yellow), new Vector3(0f, 1.48f, -0.05f), new Vector3(0.8f, 0.09f, 0.02f), Rotation.AngleAxis(angle, Vector3.UnitZ));
+        b.Cuboid(Painted(Black), new Vector3(0f, LampHeight, -0.03f), new Vector3(0.56f, 0.06f, 0.05f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Box(new Vector3(side * LampSpacing, LampHeight, -0.04f), new Vector3(0.17f, 0.17f, 0.05f), 0.25f, Black);
+            b.Cuboid(Painted(Black), new Vector3(side * LampSpacing, LampHeight, -0.04f), new Vector3(0.17f, 0.17f, 0.05f));
         return b.Build("Crossing alarm");
     }
+
+    // The post samples the palette's body spot, white, so its vertex colours show as they are.
+    private static SolidPaint Painted(Color color) => new(0, color, new Vector2(0.25f, 0.5f));
 }

@@ -8,7 +8,8 @@ public partial class PlayerMover
     private const float DescentPitch = 34f;
     private const int DescentBonus = 4;
     private const float MaxPitchSpin = 2f;
-    private const float WayPointFollow = 15f;
+    /// <summary>How fast the car closes in on its way-point path's next point, per second: it runs this far behind it.</summary>
+    public const float WayPointFollow = 15f;
 
     /// <summary>Keeps the nose within 40° up or down; a steep descent allows a little more speed.</summary>
     private void Rotate()

@@ -13,11 +13,17 @@ public sealed class ObstacleTurnaroundPoint : Behaviour
 
     public Vector3[] wayPoints = [];
 
+    /// <summary>The centre the path's arcs turn about (its roundabout's centre).</summary>
+    public Vector3 arcPivot;
+
     /// <summary>Stores the path the roundabout computed.</summary>
-    public void Init(Vector3[] points)
+    public void Init(Vector3[] points) => Init(points, Vector3.Zero);
+
+    public void Init(Vector3[] points, Vector3 pivot)
     {
         ArgumentNullException.ThrowIfNull(points);
         wayPoints = points;
+        arcPivot = pivot;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -29,6 +35,6 @@ public sealed class ObstacleTurnaroundPoint : Behaviour
             return;
         obstacle.IsKinematic = !isStart;
         if (isStart)
-            obstacle.WayPointMover.Init(wayPoints);
+            obstacle.WayPointMover.Init(wayPoints, arcPivot);
     }
 }

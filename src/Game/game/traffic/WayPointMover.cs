@@ -4,8 +4,9 @@ using Lumo.Engine.Maths;
 
 /// <summary>
 /// Walks a queue of way points at a given speed, giving the position to move towards each step. Segments are
-/// walked as arcs about the world origin (a spherical interpolation of the points), so a path around a roundabout
-/// centred there follows the circle rather than its chords. After the last point the walker rests on it.
+/// walked as arcs about a pivot (a spherical interpolation of the points taken from it): a roundabout gives its
+/// centre, so the path follows the circle rather than its chords and a car on it turns at an even rate. Without a
+/// pivot the arcs are about the world origin. After the last point the walker rests on it.
 /// </summary>
 public sealed class WayPointMover
 {
@@ -14,13 +15,18 @@ public sealed class WayPointMover
     private Vector3 nextPoint;
     private float currentLength;
     private float currentRatio;
+    private Vector3 pivot;
 
     /// <summary>Progress along the current segment, 0 at its start.</summary>
     public float CurrentRatio => currentRatio;
 
-    public void Init(Vector3[] wayPoints)
+    public void Init(Vector3[] wayPoints) => Init(wayPoints, Vector3.Zero);
+
+    /// <summary>Starts a path whose segments are arcs about <paramref name="arcPivot"/>.</summary>
+    public void Init(Vector3[] wayPoints, Vector3 arcPivot)
     {
         ArgumentNullException.ThrowIfNull(wayPoints);
+        pivot = arcPivot;
         wayPointQueue.Clear();
         foreach (var point in wayPoints)
             wayPointQueue.Enqueue(point);
@@ -37,7 +43,7 @@ public sealed class WayPointMover
             return currentPoint;
         }
         currentRatio += moveSpeed / currentLength * Time.DeltaTime;
-        var p = Vector3X.Slerp(currentPoint, nextPoint, currentRatio);
+        var p = Vector3X.Slerp(currentPoint - pivot, nextPoint - pivot, currentRatio) + pivot;
         if (currentRatio >= 1f)
             UpdateBezier();
         return p;

@@ -9,12 +9,12 @@ namespace Lumo.Game.Tests.Stage.Roadside;
 
 /// <summary>
 /// A headless scene with physics, the game's spawner table with parked stand-in vehicles (so traffic can be
-/// counted without the vehicles' own motion), the level, environment, ground and stage managers, a tracking
-/// camera and a stand-in for the player's car with a solid body.
+/// counted without the vehicles' own motion) or, with <c>drivingTraffic</c>, the game's own vehicles, the level,
+/// environment, ground and stage managers, a tracking camera and a stand-in for the player's car with a solid body.
 /// </summary>
 public sealed class RoadsideScene : IDisposable
 {
-    public RoadsideScene(int seed = 1, int level = 0, Orlenta.Environment? environment = null)
+    public RoadsideScene(int seed = 1, int level = 0, Orlenta.Environment? environment = null, bool drivingTraffic = false)
     {
         DataDirectory = Directory.CreateTempSubdirectory("lumo-roadside-").FullName;
         Host = new Host(DataDirectory, seed);
@@ -24,7 +24,7 @@ public sealed class RoadsideScene : IDisposable
         LevelManager.LevelOverride = level;
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
         Resources.Register(LevelContent.StageTableBPath, new StageTable());
-        Resources.Register(SpawnerTable.ResourcePath, ParkedTraffic.GameTable());
+        Resources.Register(SpawnerTable.ResourcePath, drivingTraffic ? SpawnerContent.Build() : ParkedTraffic.GameTable());
         if (environment is not null)
             Resources.Register(Orlenta.Environment.ResourcePath, environment);
         Scenes.Register("Main", static () =>

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Lumo.Engine;
+using Lumo.Engine.Maths;
+using Lumo.Engine.Rendering;
+using static RoadsideParts;
+
+/// <summary>
+/// A tunnel through a low hill at the far end of a traffic road: a concrete portal with a dark mouth facing back
+/// along the road (local −Z) and the hill over the tube behind it. An exit tunnel swallows the vehicles that drive
+/// into it; an entry tunnel is where a road's traffic source stands, so vehicles come out of the dark.
+/// </summary>
+public static class TunnelTemplate
+{
+    /// <summary>How far behind the portal a vehicle is out of sight.</summary>
+    public const float Inside = 1.5f;
+
+    private const float MouthWidth = 3.2f;
+    private const float MouthHeight = 2.1f;
+
+    private static readonly Color Dark = Color.FromHex("#15171C");
+
+    private static readonly Lazy<Mesh> HillMesh = new(() => new ModelMesh()
+        .Add(MeshShapes.Cylinder(6.5f, 2.8f, 3.6f, 7), Matrix4x4.CreateScale(1.15f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.3f, 6f))
+        .Build("Tunnel hill"));
+
+    private static readonly Lazy<Mesh> PortalMesh = new(() =>
+    {
+        var m = new ModelMesh();
+        var wall = (MouthWidth * 0.5f) + 0.35f;
+        m.Box(new Vector3(0.7f, MouthHeight + 0.1f, 1.2f), new Vector3(-wall, (MouthHeight + 0.1f) * 0.5f, 0f), 0, Concrete);
+        m.Box(new Vector3(0.7f, MouthHeight + 0.1f, 1.2f), new Vector3(wall, (MouthHeight + 0.1f) * 0.5f, 0f), 0, Concrete);
+        m.Box(new Vector3(MouthWidth + 2.2f, 0.7f, 1.4f), new Vector3(0f, MouthHeight + 0.45f, 0f), 0, Concrete);
+        // The mouth: a dark box a vehicle drives into, reaching back into the hill.
+        m.Box(new Vector3(MouthWidth, MouthHeight, 6f), new Vector3(0f, MouthHeight * 0.5f, 2.45f), 0, Dark);
+        return m.Build("Tunnel portal");
+    });
+
+    /// <summary>Adds a tunnel at <paramref name="localPosition"/> of <paramref name="road"/>, its mouth facing the road's −Z.</summary>
+    public static Tunnel Add(SceneObject road, Vector3 localPosition, bool swallowsTraffic)
+    {
+        ArgumentNullException.ThrowIfNull(road);
+        var tunnel = Child(road, swallowsTraffic ? "ExitTunnel" : "EntryTunnel", localPosition);
+        Draw(tunnel, HillMesh.Value, SceneryTemplates.LeafFallback);
+        Draw(Child(tunnel, "Portal", Vector3.Zero), PortalMesh.Value, SceneryTemplates.VertexColored);
+        if (swallowsTraffic)
+        {
+            var trigger = tunnel.AddComponent<Lumo.Engine.Physics.BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(MouthWidth, MouthHeight, 2f);
+            trigger.Center = new Vector3(0f, MouthHeight * 0.5f, Inside + 1f);
+        }
+        return tunnel.AddComponent<Tunnel>();
+    }
+}

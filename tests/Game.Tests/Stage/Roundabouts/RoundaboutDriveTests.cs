@@ -1,0 +1,72 @@
+using System.Numerics;
+using Lumo.Game.Tests.Player;
+using Orlenta;
+
+namespace Lumo.Game.Tests.Stage.Roundabouts;
+
+/// <summary>The shipped game scene on a level of roundabouts, the car held at full speed all the way.</summary>
+public sealed class RoundaboutDriveTests
+{
+    [Theory]
+    [InlineData(LineType.RoundAbout)]
+    [InlineData(LineType.UpRoundAbout)]
+    public void TheCarTurnsEvenlyRoundTheCircleLeavesNorthOntoTheNextFloorAndTheCameraFollowsWithoutAJump(LineType kind)
+    {
+        using var scene = new CarScene(floors: kind);
+        scene.StartRun();
+        var turns = new List<float>();
+        var cameraSteps = new List<float>();
+        var lastYaw = float.NaN;
+        var lastCamera = scene.Rig.Transform.Position;
+        Roundabout? first = null;
+        var leftNorth = false;
+        for (var step = 0; step < 50 * 30 && !leftNorth; step++)
+        {
+            scene.Frame();
+            Assert.Equal(ActorState.State.Operational, scene.State.MyState);
+            var camera = scene.Rig.Transform.Position;
+            cameraSteps.Add(Vector3.Distance(camera, lastCamera));
+            lastCamera = camera;
+            if (scene.Mover.CurrentFloor is Roundabout round)
+                first ??= round;
+            if (first is null)
+                continue;
+            var offset = scene.Car.Transform.Position - first.Center;
+            var r = new Vector2(offset.X, offset.Z).Length();
+            var yaw = scene.Car.Transform.EulerAngles.Y;
+            // On the circle proper: between the 30° and 150° way points, at full speed.
+            var angle = MathF.Atan2(-offset.X, -offset.Z) * 57.29578f;
+            if (!scene.Mover.IsKinematic && angle is > 30f and < 150f)
+            {
+                Assert.InRange(r, first.radius - 0.6f, first.radius + 0.2f);
+                if (!float.IsNaN(lastYaw))
+                    turns.Add(MathF.Abs(Delta(yaw, lastYaw)));
+                lastYaw = yaw;
+            }
+            if (first.IsPassed)
+            {
+                // Floor after floor of roundabouts: the next one takes the car at once.
+                Assert.True(scene.Mover.CurrentFloor is Roundabout next && next != first, "the car stayed on the roundabout it passed");
+                Assert.InRange(offset.X, -0.5f, 0.5f);
+                Assert.True(offset.Z > first.radius + 2f, $"left the roundabout at {offset}");
+                Assert.InRange(MathF.Abs(Delta(yaw, 0f)), 0f, 8f);
+                leftNorth = true;
+            }
+        }
+        Assert.True(leftNorth, "the car never left the roundabout");
+        turns.Sort();
+        var median = turns[turns.Count / 2];
+        var largest = turns[^1];
+        // One step of 0.02 s round a radius of about 25 at 13 units a second is about 0.6°.
+        Assert.InRange(median, 0.4f, 0.8f);
+        Assert.True(largest < median * 1.5f, $"largest turn {largest}° against a median of {median}°");
+        cameraSteps.Sort();
+        Assert.True(cameraSteps[^1] < cameraSteps[cameraSteps.Count / 2] * 3f + 0.05f, $"the camera jumped {cameraSteps[^1]} against a median step of {cameraSteps[cameraSteps.Count / 2]}");
+    }
+
+    private static float Delta(float a, float b)
+    {
+        var d = (a - b) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+}

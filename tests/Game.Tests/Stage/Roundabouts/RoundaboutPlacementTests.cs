@@ -1,0 +1,124 @@
+using System.Numerics;
+using Lumo.Game.Tests.Stage.Roadside;
+
+namespace Lumo.Game.Tests.Stage.Roundabouts;
+
+public sealed class RoundaboutPlacementTests : IDisposable
+{
+    private readonly RoadsideScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private Roundabout Build(LineType kind, int startOffset = 0, int endOffset = 0, float speedRate = 1f)
+    {
+        scene.Creater.CreateFloor(new LevelTable.Floor(kind, 0) { freeParam1 = startOffset, freeParam2 = endOffset, freeParam3 = speedRate }, 1);
+        return (Roundabout)scene.Creater.PrevSpawnFloor!;
+    }
+
+    [Theory]
+    [InlineData(LineType.RoundAbout)]
+    [InlineData(LineType.UpRoundAbout)]
+    public void TheCircleFollowsThePreviousFloorsEndAlongTheRouteAndTheNextFloorFollowsItsEnd(LineType kind)
+    {
+        var before = scene.Build<AirSpace>(LineType.None);
+        var e = before.EndPos;
+        var round = Build(kind);
+
+        RoadsideScene.Near(e + new Vector3(0f, 0f, 2f + 7f), round.MyWorldPos);
+        RoadsideScene.Near(e + new Vector3(0f, 0f, 2f + 7f + 25f), round.Center);
+        RoadsideScene.Near(round.Center, round.roundPart!.Position);
+        RoadsideScene.Near(e + new Vector3(0f, 0f, 2f + 7f + 25f + 25f + 7f - 1.5f), round.EndPos);
+        RoadsideScene.Near(round.MyWorldPos, round.startTurnaroundPoint!.Transform.Position);
+        RoadsideScene.Near(round.Center + new Vector3(0f, 0f, 25f), round.endTurnaroundPoint!.Transform.Position);
+        Assert.Empty(round.MeshMakers);
+
+        var after = scene.Build<AirSpace>(LineType.None);
+        RoadsideScene.Near(round.EndPos + new Vector3(0f, 0f, 4f), after.MyWorldPos);
+        Assert.Empty(round.MeshMakers);
+        Assert.Same(after, round.NextFloor);
+    }
+
+    [Fact]
+    public void TheCarsPathRunsFromTheApproachRoundTheWestSideAndEndsTenUnitsBeyondTheNorthPoint()
+    {
+        var before = scene.Build<AirSpace>(LineType.None);
+        var round = Build(LineType.RoundAbout);
+        var path = round.WayPoints;
+        var c = round.Center;
+
+        // Approach, blend, 15°, every 15° from 30° to 165°, blend, then the north point at +2, +5 and +10.
+        Assert.Equal(17, path.Count);
+        RoadsideScene.Near(before.EndPos + new Vector3(0f, 0f, 6f), path[0]);
+        RoadsideScene.Near(round.GetRoundPoint(15f, 25f), path[2]);
+        for (var i = 3; i <= 12; i++)
+        {
+            RoadsideScene.Near(round.GetRoundPoint(15f * (i - 1), 24.9f), path[i]);
+            Assert.True(path[i].X < c.X + 0.01f, $"point {i} at {path[i]} is not on the west side");
+        }
+        RoadsideScene.Near(c + new Vector3(0f, 0f, 27f), path[14]);
+        RoadsideScene.Near(c + new Vector3(0f, 0f, 35f), path[^1]);
+        Assert.Equal(-1f, (round.GetRoundPoint(0f, 1f) - c).Z, 3);
+        Assert.Equal(1f, (round.GetRoundPoint(90f, 1f) - c).X * -1f, 3);
+    }
+
+    [Fact]
+    public void TheRecordTurnsTheTrafficRoadsFromTheAuthoredAnglesOnEveryUse()
+    {
+        scene.Build<AirSpace>(LineType.None);
+        var round = Build(LineType.RoundAbout, startOffset: 10, endOffset: -20, speedRate: 1.3f);
+        Assert.Equal(130, round.StartAngle);
+        Assert.Equal(40, round.EndAngle);
+        Assert.Equal(130f, round.startObstacleRoad!.Transform.LocalEulerAngles.Y, 0.01f);
+        Assert.Equal(40f, round.endObstacleRoad!.Transform.LocalEulerAngles.Y, 0.01f);
+        RoadsideScene.Near(round.GetRoundPoint(310f, 27f), round.startObstacleTurnaroundPoint!.Transform.Position);
+        RoadsideScene.Near(round.GetRoundPoint(220f, 32f), round.endObstacleTurnaroundPoint!.Transform.Position);
+        var spawner = round.Spawner!;
+        Assert.Same(round, spawner.Owner);
+        Assert.Equal(1.3f, spawner.speedRate);
+        RoadsideScene.Near(round.obstaclePosTrans!.Position, spawner.MyWorldPos);
+        // The source faces the circle down its entry road.
+        Assert.True(Vector3.Dot(spawner.Forward, round.Center - spawner.MyWorldPos) > 0.99f * (round.Center - spawner.MyWorldPos).Length());
+
+        round.Deactivate();
+        Assert.False(spawner.SceneObject.ActiveSelf);
+        var again = Build(LineType.RoundAbout);
+        Assert.Same(round, again);
+        Assert.Equal(120, again.StartAngle);
+        Assert.Equal(60, again.EndAngle);
+        Assert.False(again.IsCrash);
+    }
+
+    [Fact]
+    public void ACrashStopsTheTrafficOnceAndASecondCrashLeavesTheSpawnerAlone()
+    {
+        scene.Build<AirSpace>(LineType.None);
+        var round = Build(LineType.RoundAbout);
+        var spawner = round.Spawner!;
+        round.OnCrash();
+        Assert.True(round.IsCrash);
+        Assert.True(spawner.IsCrash);
+        // A new road for the same spawner: a second crash on the old floor must not reach it.
+        spawner.Activate(round, 1f, putFirstObstacle: false);
+        round.OnCrash();
+        Assert.False(spawner.IsCrash);
+        Assert.True(spawner.IsSpawning);
+    }
+
+    [Fact]
+    public void TheGroundStepsStraightAlongTheWholeRoundaboutAndGoesBackWithIt()
+    {
+        scene.Build<AirSpace>(LineType.None);
+        var round = Build(LineType.RoundAbout);
+        var sides = round.LaneSides;
+        Assert.True(sides.Count >= 15, $"only {sides.Count} pieces");
+        Assert.All(sides, s => Assert.IsType<Ground>(s));
+        Assert.All(sides, s => Assert.Equal(round.MyWorldPos.X, s.MyWorldPos.X, 3));
+        Assert.True(sides[^1].MyWorldPos.Z >= round.EndPos.Z);
+
+        var raised = Build(LineType.UpRoundAbout);
+        Assert.All(raised.LaneSides, s => Assert.IsType<Waterway>(s));
+
+        round.Deactivate();
+        Assert.All(sides, s => Assert.False(s.SceneObject.ActiveSelf));
+    }
+}
