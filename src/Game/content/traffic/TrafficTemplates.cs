@@ -80,6 +80,7 @@ public static class TrafficTemplates
         table.infoList.Add(new SpawnerInfo(SpawnerType.Bus, Bus));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Truck, Truck));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Train, Train));
+        table.infoList.Add(new SpawnerInfo(SpawnerType.DashCar, DashCarTemplate.DashCar));
     }
 
     private static T RoadVehicle<T>(SceneObject root, int speed, Lumo.Engine.Audio.AudioClip horn, float mass) where T : BaseCar, new()
