@@ -35,7 +35,6 @@ public static class GroundShadow
         var renderer = shadow.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = Shade.Value;
         renderer.CastShadows = false;
-        renderer.ReceiveShadows = false;
     }
 
     // A rounded rectangle that fades out to its edge.
