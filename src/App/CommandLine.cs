@@ -21,8 +21,10 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
+    public bool BotGarage { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
+    public bool FullSizeScene { get; private set; }
     public bool CheckSaves { get; private set; }
 
     public const string Usage = """
@@ -31,6 +33,7 @@ internal sealed class CommandLine
         usage: LumoDash [options]
           --headless        run without a window (no drawing, no sound device); it plays the start scene as the window does
           --uncapped        run the window's frames as fast as they go, for measuring
+          --full-size-3d    draw the 3D scene at the window's full size, not at most 540 x 960 scaled up (for a real GPU)
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
@@ -45,6 +48,7 @@ internal sealed class CommandLine
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
+          --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
           --help            show this text
@@ -68,8 +72,10 @@ internal sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bot": c.Bot = true; break;
                 case "--uncapped": c.Uncapped = true; break;
+                case "--full-size-3d": c.FullSizeScene = true; break;
                 case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
+                case "--bot-garage": c.BotGarage = true; break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
                     c.Levels = levels;
@@ -148,14 +154,16 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (!c.Bot && (c.Levels is not null || c.BotRevive))
-            error = "--levels and --bot-revive need --bot";
+        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage))
+            error = "--levels, --bot-revive and --bot-garage need --bot";
         else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)
             error = "--screenshot needs the window; it can't be used with --headless";
         else if (c.Uncapped && c.Headless)
             error = "--uncapped is for the window; headless frames already run as fast as they go";
+        else if (c.FullSizeScene && c.Headless)
+            error = "--full-size-3d is for the window; headless runs draw nothing";
         return c;
     }
 

@@ -75,7 +75,7 @@ internal static class Program
             Console.Error.WriteLine($"error: there is no scene \"{start}\"; scenes: {string.Join(", ", Scenes.Names.Order())}");
             return 2;
         }
-        var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive) : null;
+        var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive, options.BotGarage) : null;
         // With the autopilot the frame figures are those of driving; panels and the title are not play.
         if (bot is not null)
             host.FrameStats.CountsFrame = () => bot.IsDriving;
@@ -88,7 +88,7 @@ internal static class Program
                 AutoPlay.RunHeadless(host, bot, options.Frames, options.Levels ?? 1);
             return Finish(host, saved: true);
         }
-        using var window = WindowHost.Open(host, options.Uncapped);
+        using var window = WindowHost.Open(host, options.Uncapped, options.FullSizeScene);
         if (window is null)
             return 1;
         if (bot is not null)

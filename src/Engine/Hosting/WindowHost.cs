@@ -48,9 +48,10 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// Opens the window for the host, or logs why it can't and returns null (no display, no OpenGL 3.3).
-    /// <paramref name="uncapped"/> lifts the frame cap and the wait for the display's refresh.
+    /// <paramref name="uncapped"/> lifts the frame cap and the wait for the display's refresh;
+    /// <paramref name="fullSizeScene"/> draws the 3D pass at the window's full size even in a big window.
     /// </summary>
-    public static WindowHost? Open(Host host, bool uncapped = false)
+    public static WindowHost? Open(Host host, bool uncapped = false, bool fullSizeScene = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         using (var probe = WindowDisplayProbe.TryConnect(out var problem))
@@ -77,7 +78,7 @@ public sealed class WindowHost : IDisposable
         AudioDevice.Open();
         try
         {
-            return new WindowHost(host, new SceneRenderer(), uncapped);
+            return new WindowHost(host, new SceneRenderer(fullSizeScene), uncapped);
         }
         catch (InvalidOperationException e)
         {

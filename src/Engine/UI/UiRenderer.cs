@@ -20,8 +20,11 @@ internal static class UiRenderer
         Rlgl.DisableBackfaceCulling();
         var clip = UiClip.None;
         var vertices = mesh.Vertices;
-        foreach (var batch in mesh.Batches)
+        var batches = mesh.Batches;
+        // Indexed: a foreach over the read-only list would allocate an enumerator per canvas per frame.
+        for (var b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             if (batch.Clip != clip)
             {
                 if (clip.Active)

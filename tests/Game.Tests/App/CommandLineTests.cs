@@ -52,6 +52,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.png", "--frames", "10", "--headless")]
     [InlineData("--headless", "--uncapped")]
+    [InlineData("--headless", "--full-size-3d")]
     [InlineData("--frames", "10", "--screenshot")]
     [InlineData("--scene")]
     [InlineData("--bogus")]

@@ -10,10 +10,16 @@ namespace Lumo.Engine.Rendering.Gpu;
 
 /// <summary>
 /// Draws a frame in the window: render-target cameras, then screen cameras into the drawing area, then every
-/// overlay, then any screen capture, then presents. Only the window host creates it, so headless runs never touch GL.
+/// overlay, then any screen capture, then presents. In a drawing area bigger than <see cref="MaxSceneWidth"/> x
+/// <see cref="MaxSceneHeight"/> the screen cameras draw into a target of at most that size, scaled up to the area,
+/// since the cost of the 3D pass follows its pixel count; the overlays (the interface) stay at the window's own size.
+/// Only the window host creates it, so headless runs never touch GL.
 /// </summary>
 internal sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
+    public const int MaxSceneWidth = 540;
+    public const int MaxSceneHeight = 960;
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -33,12 +39,18 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     private int hiddenFace;
     private int drawCalls;
     private bool batchHoldsQuads;
+    private RenderTexture2D sceneTarget;
+    private bool hasSceneTarget;
 
-    public SceneRenderer()
+    /// <param name="fullSizeScene">Draws the 3D pass at the drawing area's full size, for machines with a real GPU.</param>
+    public SceneRenderer(bool fullSizeScene = false)
     {
+        FullSizeScene = fullSizeScene;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shaders.Mesh;
     }
+
+    public bool FullSizeScene { get; }
 
     public int DrawCalls => drawCalls;
 
@@ -51,17 +63,33 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         cameras.Sort(DrawOrder);
+        var scaled = ScaledSceneSize() is { } size && EnsureSceneTarget(size.Width, size.Height);
+        var inSceneTarget = false;
+        // Target cameras sort first, so the screen cameras that share the scaled target come in one run.
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is { IsReleased: false } target)
             {
                 Raylib.BeginTextureMode(GpuTextures.GetRenderTarget(target));
-                DrawCamera(camera, 0, 0, target.Width, target.Height, (target.Width, target.Height));
+                DrawCamera(camera, 0, 0, target.Width, target.Height, (target.Width, target.Height), intoTexture: true);
                 Raylib.EndTextureMode();
             }
+            else if (camera.TargetTexture is null && scaled)
+            {
+                if (!inSceneTarget)
+                {
+                    Raylib.BeginTextureMode(sceneTarget);
+                    Raylib.ClearBackground(RlColor.Black);
+                    inSceneTarget = true;
+                }
+                var (w, h) = (sceneTarget.Texture.Width, sceneTarget.Texture.Height);
+                DrawCamera(camera, 0, 0, w, h, (w, h), intoTexture: false);
+            }
             else if (camera.TargetTexture is null)
-                DrawCamera(camera, DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                DrawCamera(camera, DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), intoTexture: false);
         }
+        if (inSceneTarget)
+            PresentSceneTarget();
         DrawOverlays();
         if (ScreenCapture.HasPending)
             ScreenCapture.Complete(SaveScreen);
@@ -88,12 +116,61 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndMode2D();
     }
 
-    /// <summary>Draws one camera's view into a rectangle (top-left pixel coordinates) of the bound framebuffer.</summary>
-    private void DrawCamera(Camera camera, int x, int y, int width, int height, (int Width, int Height) framebuffer)
+    /// <summary>The size of the scaled 3D target for the current drawing area; none when the area is small enough.</summary>
+    private (int Width, int Height)? ScaledSceneSize()
+    {
+        int areaWidth = DrawingArea.Width, areaHeight = DrawingArea.Height;
+        if (FullSizeScene || (areaWidth <= MaxSceneWidth && areaHeight <= MaxSceneHeight))
+            return null;
+        var scale = MathF.Min((float)MaxSceneWidth / areaWidth, (float)MaxSceneHeight / areaHeight);
+        return (Math.Max(1, (int)MathF.Round(areaWidth * scale)), Math.Max(1, (int)MathF.Round(areaHeight * scale)));
+    }
+
+    /// <summary>Keeps the scaled target at the given size, made again when the window changed; false when GL refused it.</summary>
+    private bool EnsureSceneTarget(int width, int height)
+    {
+        if (hasSceneTarget && sceneTarget.Texture.Width == width && sceneTarget.Texture.Height == height)
+            return true;
+        ReleaseSceneTarget();
+        sceneTarget = Raylib.LoadRenderTexture(width, height);
+        if (sceneTarget.Id == 0)
+            return false;
+        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        hasSceneTarget = true;
+        return true;
+    }
+
+    /// <summary>Draws the scaled 3D target over the drawing area (GL keeps its rows bottom first, so it is flipped).</summary>
+    private void PresentSceneTarget()
+    {
+        Raylib.EndTextureMode();
+        var texture = sceneTarget.Texture;
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var area = new Rectangle(DrawingArea.X, DrawingArea.Y, DrawingArea.Width, DrawingArea.Height);
+        Raylib.DrawTexturePro(texture, source, area, Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        drawCalls++;
+    }
+
+    private void ReleaseSceneTarget()
+    {
+        if (!hasSceneTarget)
+            return;
+        Raylib.UnloadRenderTexture(sceneTarget);
+        hasSceneTarget = false;
+    }
+
+    /// <summary>
+    /// Draws one camera's view into a rectangle (top-left pixel coordinates) of the bound framebuffer.
+    /// <paramref name="intoTexture"/>: the framebuffer is the camera's own target texture, stored top row first.
+    /// </summary>
+    private void DrawCamera(Camera camera, int x, int y, int width, int height, (int Width, int Height) framebuffer, bool intoTexture)
     {
         SceneCulling.Collect(camera, list);
         var pose = list.Pose;
-        FlushBatch();
+        // Whatever an earlier pass left in raylib's batch lands before this camera's state.
+        Rlgl.DrawRenderBatchActive();
+        batchHoldsQuads = false;
         Raylib.BeginScissorMode(x, y, width, height);
         Raylib.ClearBackground(GpuTextures.ToRaylib(camera.BackgroundColor));
         Raylib.EndScissorMode();
@@ -103,7 +180,6 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         var projection = camera.ProjectionMatrix(pose.FieldOfView);
         // GL keeps a texture's bottom row first; drawing targets upside down stores them top row first like
         // every other texture, so whatever shows them needs no special case.
-        var intoTexture = camera.TargetTexture is not null;
         if (intoTexture)
             projection *= Matrix4x4.CreateScale(1f, -1f, 1f);
         // Raylib takes matrices in its column-vector layout: the transpose of System.Numerics'.
@@ -197,12 +273,13 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             SetCulling(passCulls);
     }
 
-    /// <summary>Draws what raylib's batch holds, counted as a draw call when it held quads of ours.</summary>
+    /// <summary>Draws the quads of ours that raylib's batch holds; nothing to do (and no draw call) when it holds none.</summary>
     private void FlushBatch()
     {
+        if (!batchHoldsQuads)
+            return;
         Rlgl.DrawRenderBatchActive();
-        if (batchHoldsQuads)
-            drawCalls++;
+        drawCalls++;
         batchHoldsQuads = false;
     }
 
@@ -276,6 +353,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     {
         // Not UnloadMaterial: that would also unload the shader and whatever game texture was bound last.
         Raylib.MemFree(material.Maps);
+        ReleaseSceneTarget();
         shaders.Dispose();
     }
 }

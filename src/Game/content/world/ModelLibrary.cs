@@ -65,6 +65,11 @@ internal sealed class ModelLibrary
                 file.Problem(["models", m, "exhaust"], $"model \"{model.Name}\" needs exhaust as [x, y, z]", "the model is left out");
                 continue;
             }
+            if (model.RoofLamp is not null and not { Length: 3 })
+            {
+                file.Problem(["models", m, "roofLamp"], $"model \"{model.Name}\" needs roofLamp as [x, y, z]", "the model is left out");
+                continue;
+            }
             library.models[model.Name] = model;
         }
         return library;

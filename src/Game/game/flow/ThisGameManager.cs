@@ -13,6 +13,8 @@ public class ThisGameManager : GameManager
     private const string ShowGarageColorKey = "IsShowGarage_color";
     private const float FadeSeconds = 0.2f;
     private const float ContinueDelay = 0.5f;
+    // Pool instances built per frame while the title shows: a few milliseconds of work, not a stall.
+    private const int PrewarmPerFrame = 24;
 
     public PlayerProvider? playerProvider;
     public SceneObject? loadingWindow;
@@ -67,17 +69,25 @@ public class ThisGameManager : GameManager
         panelSwitcher?.SwitchEvent(PanelType.Title);
         panelSwitcher?.ShowEvent(PanelType.Game);
         StageManager.Instance?.CreateStage();
-        // Pools reach the sizes of earlier levels before play, so none grows while the car drives.
-        ObjectPutter.Instance?.Prewarm(int.MaxValue);
         FadeManager.Instance?.FadeIn(Color.Black, FadeSeconds, null);
+        StartRoutine(PrewarmPools());
     }
 
     public override void StartGame()
     {
+        // Whatever the title frames did not fill is filled now, before the car moves.
+        ObjectPutter.Instance?.Prewarm(int.MaxValue);
         panelSwitcher?.HideEvent(PanelType.Title);
         TapAndHoldOperationViewer.CountDrive();
         playerProvider!.Activate();
         StageScoreManager.Default.StartStage(CurrentLevel);
+    }
+
+    /// <summary>Fills the pools a little each frame while the fade and the title show, so none grows in play.</summary>
+    private static IEnumerator PrewarmPools()
+    {
+        while (ObjectPutter.Instance is { } putter && !putter.Prewarm(PrewarmPerFrame))
+            yield return null;
     }
 
     public override void GameOver()

@@ -6,10 +6,10 @@ namespace Lumo.Game.Tests.Stage.Pools;
 
 public sealed class PoolPrewarmTests
 {
-    private static ObjectPutter BuildPutter()
+    private static ObjectPutter BuildPutter(SpawnerType kind)
     {
         var table = new SpawnerTable();
-        table.infoList.Add(new SpawnerInfo(SpawnerType.Tree, new ObjectTemplate("Tree", o => o.AddComponent<MapObject>())));
+        table.infoList.Add(new SpawnerInfo(kind, new ObjectTemplate(kind.ToString(), o => o.AddComponent<MapObject>())));
         using (Construction.Begin())
         {
             var putter = new SceneObject("ObjectPutter").AddComponent<ObjectPutter>();
@@ -22,15 +22,15 @@ public sealed class PoolPrewarmTests
     public void ANewScenesPoolsAreFilledPastTheLastPeakWithRetiredObjectsBeforePlay()
     {
         var host = new Host();
-        Scenes.Register("level", static () => BuildPutter());
+        Scenes.Register("level", static () => BuildPutter(SpawnerType.Truck));
         host.Start("level");
         host.RunFrames(1);
         var putter = ObjectPutter.Instance!;
-        // Nothing learned yet: the first level's pools grow as they are used.
+        // Nothing learned yet, and no first-level size for the kind: its pool grows as it is used.
         Assert.True(putter.Prewarm(int.MaxValue));
         Assert.Equal(0, putter.PooledCount);
         for (var i = 0; i < 6; i++)
-            putter.Spawn(SpawnerType.Tree);
+            putter.Spawn(SpawnerType.Truck);
         Assert.Equal(6, putter.PooledCount);
 
         Scenes.Load("level");
@@ -47,8 +47,20 @@ public sealed class PoolPrewarmTests
 
         // Taking the last level's share reuses them: the pool does not grow.
         for (var i = 0; i < 6; i++)
-            Assert.NotNull(putter.Spawn(SpawnerType.Tree));
+            Assert.NotNull(putter.Spawn(SpawnerType.Truck));
         Assert.Equal(filled, putter.PooledCount);
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void TheFirstLevelsPoolsAreFilledToTheirAuthoredSizes()
+    {
+        var host = new Host();
+        Scenes.Register("level", static () => BuildPutter(SpawnerType.Tree));
+        host.Start("level");
+        host.RunFrames(1);
+        Assert.True(ObjectPutter.Instance!.Prewarm(int.MaxValue));
+        Assert.Equal(PoolSizes.BeforeFirstLevel[SpawnerType.Tree], ObjectPutter.Instance.PooledCount);
         host.Shutdown();
     }
 }

@@ -36,43 +36,56 @@ public sealed class ObjectPutter : SingletonComponent<ObjectPutter>
                 return null;
             spawner = spawnerDict[type];
         }
+        var held = spawner.spawnList.Count;
         var instance = spawner.Spawn();
+        // A pool grows only when every instance is in use: that is the demand to meet next time.
         var peaks = Peaks;
-        if (spawner.spawnList.Count > peaks.GetValueOrDefault(type))
+        if (spawner.spawnList.Count > held && spawner.spawnList.Count > peaks.GetValueOrDefault(type))
             peaks[type] = spawner.spawnList.Count;
         instance?.SceneObject.GetComponent<MapObject>()?.Activate(type);
         return instance;
     }
 
     /// <summary>
-    /// Fills every pool to the size it reached before, at most <paramref name="budget"/> new instances per call;
-    /// true once every pool is full.
+    /// Fills the pools a level uses to <see cref="PoolSizes.Target"/>, at most <paramref name="budget"/> new instances
+    /// per call; true once every one is full. Filled before play, a pool never grows (nor allocates) while the car
+    /// drives.
     /// </summary>
     public bool Prewarm(int budget)
     {
-        foreach (var (type, peak) in Peaks)
+        var peaks = Peaks;
+        foreach (var (type, _) in PoolSizes.BeforeFirstLevel)
         {
-            if (!spawnerDict.TryGetValue(type, out var spawner))
-            {
-                if (!CreateSpawner(type))
-                    continue;
-                spawner = spawnerDict[type];
-            }
-            var before = spawner.spawnList.Count;
-            // Later levels are busier: some room over the last peak, so a pool rarely grows in play.
-            if (!spawner.Prewarm(peak + (peak / 2) + 1, budget))
+            if (!Prewarm(type, PoolSizes.Target(type, peaks.GetValueOrDefault(type)), ref budget))
                 return false;
-            budget -= spawner.spawnList.Count - before;
-            if (budget <= 0)
+        }
+        foreach (var (type, peak) in peaks)
+        {
+            if (!Prewarm(type, PoolSizes.Target(type, peak), ref budget))
                 return false;
         }
         return true;
     }
 
+    private bool Prewarm(SpawnerType type, int size, ref int budget)
+    {
+        if (!spawnerDict.TryGetValue(type, out var spawner))
+        {
+            // A kind without a pool here (a scene built without it) is left alone, silently.
+            if (table?.GetSpawnerInfo(type) is null || !CreateSpawner(type))
+                return true;
+            spawner = spawnerDict[type];
+        }
+        var before = spawner.spawnList.Count;
+        var full = spawner.Prewarm(size, budget);
+        budget -= spawner.spawnList.Count - before;
+        return full;
+    }
+
     /// <summary>
-    /// The most instances each pool has held in any level this run. Pools are built anew with every scene, so
-    /// nothing an instance fixed at creation leaks into a later level, and are filled to these sizes before play.
-    /// Kept as a resource: it outlives scene loads and goes with the host.
+    /// The most instances each pool has had in use at once in any level this run. Pools are built anew with every
+    /// scene, so nothing an instance fixed at creation leaks into a later level. Kept as a resource: it outlives
+    /// scene loads and goes with the host.
     /// </summary>
     private static Dictionary<SpawnerType, int> Peaks
     {
