@@ -12,6 +12,8 @@ public sealed class AutoPlayerTests
     {
         using var storage = new TempStorage();
         storage.Host.Physics = new PhysicsWorld();
+        // A fixed seed: how many draws earlier tests took varies with the machine's load, and so did the level.
+        Lumo.Engine.Maths.Rng.Seed(1);
         // Empty catalogues: the level is generated.
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
         Resources.Register(LevelContent.StageTableBPath, new StageTable());
