@@ -10,14 +10,21 @@ internal static class AutoPlay
     /// <summary>Game time allowed per attempt before a headless run gives up on a stuck game.</summary>
     private const int FramesPerAttempt = 60 * 60 * 4;
 
-    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive)
+    /// <summary>How often a bot that shops goes to the garage in one run.</summary>
+    private const int GarageVisits = 1000;
+
+    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive, bool visitGarage)
     {
         var bot = AutoPlayer.Start(attempts, takeRevive);
+        if (visitGarage)
+            bot.VisitGarage(GarageVisits);
         bot.QuitWhenDone = true;
         host.AddSummaryField("levels_cleared", () => Text(bot.LevelsCleared));
         host.AddSummaryField("crashes", () => Text(bot.Crashes));
         host.AddSummaryField("score", () => Text(bot.BestScore));
         host.AddSummaryField("coins", () => Text(MoneyManager.Instance?.CurrentAmount ?? 0));
+        if (visitGarage)
+            host.AddSummaryField("cars_bought", () => Text(bot.CarsBought));
         host.AddSummaryField("level", () => Text(AutoPlayer.StoredLevel));
         var probe = DrawnMotionProbe.Begin();
         host.AddSummaryField("top_speed_frames", () => Text(probe.Count));

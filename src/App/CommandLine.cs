@@ -21,6 +21,7 @@ internal sealed class CommandLine
     public bool Bot { get; private set; }
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
+    public bool BotGarage { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
@@ -47,6 +48,7 @@ internal sealed class CommandLine
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
+          --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
           --help            show this text
@@ -73,6 +75,7 @@ internal sealed class CommandLine
                 case "--full-size-3d": c.FullSizeScene = true; break;
                 case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
+                case "--bot-garage": c.BotGarage = true; break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
                     c.Levels = levels;
@@ -151,8 +154,8 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (!c.Bot && (c.Levels is not null || c.BotRevive))
-            error = "--levels and --bot-revive need --bot";
+        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage))
+            error = "--levels, --bot-revive and --bot-garage need --bot";
         else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)

@@ -23,28 +23,31 @@ public sealed class PreviewStudio : Lumo.Engine.Behaviour
 
     public sealed record Stand(Transform Holder, Camera Camera, Texture Picture);
 
-    /// <summary>The stand at <paramref name="index"/>, made on first use.</summary>
-    public Stand TakeStand(int index)
+    /// <summary>
+    /// The stand at <paramref name="index"/>, made on first use with its camera <paramref name="zoomOut"/> times
+    /// as far back as usual (for pages that show their cars bigger).
+    /// </summary>
+    public Stand TakeStand(int index, float zoomOut = 1f)
     {
         while (stands.Count <= index)
-            stands.Add(MakeStand(stands.Count));
+            stands.Add(MakeStand(stands.Count, stands.Count == index ? zoomOut : 1f));
         return stands[index];
     }
 
-    private Stand MakeStand(int index)
+    private Stand MakeStand(int index, float zoomOut)
     {
         var spot = Transform.Position + new Vector3((index + 1) * StandSpacing, 0f, 0f);
         var holder = new SceneObject("Stand" + index, Transform);
         holder.Transform.Position = spot;
         holder.Transform.LocalScale = Vector3.One * UnitScale;
         var lens = new SceneObject("StandCamera" + index, Transform);
-        lens.Transform.Position = spot + CameraOffset;
-        lens.Transform.LookAt(spot + LookOffset);
+        lens.Transform.Position = spot + (CameraOffset * zoomOut);
+        lens.Transform.LookAt(spot + (LookOffset * zoomOut));
         var picture = Texture.CreateRenderTarget("garage-tile-" + index, PictureSize, PictureSize);
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = 26f;
         camera.NearClipPlane = 0.5f;
-        camera.FarClipPlane = 8f;
+        camera.FarClipPlane = 8f * zoomOut;
         camera.CullingMask = 1 << Layers.NameToLayer(CarSkin.ReplicaLayer);
         camera.BackgroundColor = Color.Clear;
         camera.UseFog = false;

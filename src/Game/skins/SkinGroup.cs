@@ -16,6 +16,9 @@ public class SkinGroup : Behaviour
     /// <summary>The first stand of the studio this page uses; pages take stands side by side.</summary>
     public int firstStand;
 
+    /// <summary>How much bigger than usual this page shows its cars; their stands' cameras stand back as much.</summary>
+    public float previewZoom = 1f;
+
     public int columns = 3;
     public Vector2 cellSize = new(330f, 330f);
 
@@ -57,7 +60,7 @@ public class SkinGroup : Behaviour
     {
         if (studio is not null)
         {
-            var stand = studio.TakeStand(firstStand + index);
+            var stand = studio.TakeStand(firstStand + index, previewZoom);
             item.modelTrans = stand.Holder;
             if (item.preview is not null)
                 item.preview.Texture = stand.Picture;

@@ -45,7 +45,8 @@ public static class CarBodies
             return StandIn();
         var body = Library.Value.Build(new ModelMesh(CarPaints.Count), model, Paint).Build(model + " body");
         var exhaust = entry.Exhaust is { } e ? new Vector3(e[0], e[1], e[2]) : Vector3.Zero;
-        return new CarShape(model, body, Wheels(entry.Wheels), entry.Booster, exhaust);
+        Vector3? roofLamp = entry.RoofLamp is { Length: 3 } r ? new Vector3(r[0], r[1], r[2]) : null;
+        return new CarShape(model, body, Wheels(entry.Wheels), entry.Booster, exhaust, roofLamp);
     }
 
     private static SolidPaint Paint(string paint, Color color) => new((int)Enum.Parse<CarPaint>(paint), color, Vector2.Zero);

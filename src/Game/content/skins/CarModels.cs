@@ -14,7 +14,12 @@ public static class CarModels
     public const string BodyName = "Body";
     public const string EngineName = "Engine";
     public const string BoosterName = "Booster";
+    public const string RoofLightsName = "RoofLights";
     public const float EngineVolume = 0.35f;
+    private const float RoofLightSpread = 0.17f;
+    private const float RoofLightSize = 0.5f;
+    private static readonly Color RoofRed = Color.FromHex("#FF3B3B");
+    private static readonly Color RoofBlue = Color.FromHex("#3B7BFF");
 
     private static readonly ConcurrentDictionary<(float Radius, float Width), Mesh> WheelMeshes = new();
 
@@ -25,7 +30,9 @@ public static class CarModels
         ArgumentNullException.ThrowIfNull(theme);
         var shape = CarBodies.Shape(model);
         var materials = CarPaints.For(theme);
-        var skin = shape.HasBooster ? root.AddComponent<SpecialCarSkin>() : root.AddComponent<CarSkin>();
+        CarSkin skin = shape.HasBooster ? root.AddComponent<SpecialCarSkin>()
+            : shape.RoofLamp is not null ? root.AddComponent<Patcar>()
+            : root.AddComponent<CarSkin>();
 
         var body = new SceneObject(BodyName, root.Transform);
         body.AddComponent<MeshFilter>().Mesh = shape.Body;
@@ -46,6 +53,8 @@ public static class CarModels
 
         if (skin is SpecialCarSkin special)
             special.boostEffect = Booster(root.Transform, shape.Exhaust, theme);
+        if (skin is Patcar patcar && shape.RoofLamp is { } roof)
+            patcar.patLamp = RoofLights(root.Transform, roof);
         return skin;
     }
 
@@ -59,6 +68,25 @@ public static class CarModels
         if (boost.runEffect?.GetComponent<ParticleSystem>() is { } run)
             run.StartColor = theme;
         return boost;
+    }
+
+    /// <summary>A red and a blue light side by side on the roof, flashing in turn.</summary>
+    private static PatLamp RoofLights(Transform car, Vector3 at)
+    {
+        var holder = new SceneObject(RoofLightsName, car);
+        holder.Transform.LocalPosition = at;
+        foreach (var (x, color) in (ReadOnlySpan<(float, Color)>)[(-RoofLightSpread, RoofRed), (RoofLightSpread, RoofBlue)])
+        {
+            var lamp = new SceneObject("Lamp", holder.Transform);
+            lamp.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            lamp.Transform.LocalScale = new Vector3(RoofLightSize, RoofLightSize, 1f);
+            var sprite = lamp.AddComponent<SpriteRenderer>();
+            sprite.Sprite = GarageIcons.Glow;
+            sprite.Color = color;
+            sprite.FaceCamera = true;
+            lamp.AddComponent<Orlenta.SpriteMapObject>();
+        }
+        return holder.AddComponent<PatLamp>();
     }
 
     private static Transform Wheel(Transform parent, WheelSpot spot, Material[] materials)

@@ -226,6 +226,8 @@ public static class GarageScreen
         var group = page.SceneObject.AddComponent<SpecialSkinGroup>();
         group.studio = studio;
         group.cellSize = CellSize;
+        // Special cars show at 130 where others show at 80.
+        group.previewZoom = 130f / 80f;
         for (var i = 0; i < 6; i++)
         {
             var tile = new SceneObject("SpecialTile" + i, page.Transform);
@@ -253,12 +255,12 @@ public static class GarageScreen
         var (button, face) = InterfaceKit.Button<UnlockRandomButton>("UnlockRandomButton", parent, new Vector2(-110f, BottomRowY),
             new Vector2(640f, 170f), InterfaceStyle.Rounded, InterfaceStyle.Accent, InterfaceStyle.AccentShadow, b => b.scaleCurve = Pulse);
         face.SceneObject.AddComponent<RectMask>();
-        var label = Element("Label", face.Transform, new Vector2(-90f, 0f), new Vector2(420f, 150f));
+        var label = Element("Label", face.Transform, new Vector2(-100f, 0f), new Vector2(400f, 150f));
         Text(label, "", InterfaceStyle.LabelSize, InterfaceStyle.Ink).Wrap = true;
         Part<TextParts>(label, t => t.languageKey = "skin.get");
-        InterfaceKit.Icon("Coin", face.Transform, new Vector2(165f, 0f), new Vector2(70f, 70f), PanelIcons.Coin, InterfaceStyle.Gold);
-        var price = Element("Price", face.Transform, new Vector2(250f, 0f), new Vector2(130f, 120f));
-        Text(price, "", InterfaceStyle.LabelSize, InterfaceStyle.Ink);
+        InterfaceKit.Icon("Coin", face.Transform, new Vector2(150f, 0f), new Vector2(70f, 70f), PanelIcons.Coin, InterfaceStyle.Gold);
+        var price = Element("Price", face.Transform, new Vector2(245f, 0f), new Vector2(140f, 120f));
+        Text(price, "", InterfaceStyle.LabelSize - 4f, InterfaceStyle.Ink).Wrap = false;
         button.priceText = Part<TextParts>(price);
 
         var sweep = RectTransform.Create("Kagayaki", face.Transform);

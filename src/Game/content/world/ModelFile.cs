@@ -7,7 +7,7 @@ internal sealed class ModelFile
     public List<ModelEntry> Models { get; set; } = [];
 }
 
-/// <summary>One model as written. The wheels, booster and exhaust are read by the garage's cars only.</summary>
+/// <summary>One model as written. The wheels, booster, exhaust and roof lights are read by the garage's cars only.</summary>
 internal sealed class ModelEntry
 {
     public string Name { get; set; } = "";
@@ -19,6 +19,9 @@ internal sealed class ModelEntry
     public bool Booster { get; set; }
 
     public float[]? Exhaust { get; set; }
+
+    /// <summary>Where a service car's flashing roof lights sit; none for other cars.</summary>
+    public float[]? RoofLamp { get; set; }
 }
 
 /// <summary>Where a car's four wheels turn: at ±x, on the front and rear axles.</summary>

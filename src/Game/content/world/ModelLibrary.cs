@@ -36,7 +36,7 @@ internal sealed class ModelLibrary
     {
         ArgumentNullException.ThrowIfNull(isPaint);
         var library = new ModelLibrary();
-        var file = LevelFile<ModelFile>.Read(path, consequence);
+        var file = DataFile<ModelFile>.Read("models", path, consequence);
         if (file is null)
             return library;
         foreach (var (name, text) in file.Data.Colors)
@@ -63,6 +63,11 @@ internal sealed class ModelLibrary
             if (model.Exhaust is not null and not { Length: 3 })
             {
                 file.Problem(["models", m, "exhaust"], $"model \"{model.Name}\" needs exhaust as [x, y, z]", "the model is left out");
+                continue;
+            }
+            if (model.RoofLamp is not null and not { Length: 3 })
+            {
+                file.Problem(["models", m, "roofLamp"], $"model \"{model.Name}\" needs roofLamp as [x, y, z]", "the model is left out");
                 continue;
             }
             library.models[model.Name] = model;

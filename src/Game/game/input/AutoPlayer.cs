@@ -32,6 +32,7 @@ public sealed class AutoPlayer : Behaviour
     private bool counted;
     private float answeredAt;
     private ThisGameManager? game;
+    private GarageVisit? garageVisit;
 
     public int Attempts { get; private set; }
 
@@ -44,6 +45,9 @@ public sealed class AutoPlayer : Behaviour
     public int LevelsCleared { get; private set; }
 
     public int Crashes { get; private set; }
+
+    /// <summary>Random unlocks bought in the garage.</summary>
+    public int CarsBought => garageVisit?.Bought ?? 0;
 
     /// <summary>The highest running score seen.</summary>
     public int BestScore { get; private set; }
@@ -66,6 +70,9 @@ public sealed class AutoPlayer : Behaviour
         PointerInput.Source = player.input;
         return player;
     }
+
+    /// <summary>From now on, the bot visits the garage from the title (at most this many times) to buy and wear cars.</summary>
+    public void VisitGarage(int maxVisits) => garageVisit = new GarageVisit(TapOn, maxVisits);
 
     protected override void Update()
     {
@@ -91,6 +98,8 @@ public sealed class AutoPlayer : Behaviour
         if (ScoreManager.Instance is { } score)
             BestScore = Math.Max(BestScore, score.CurrentScore);
         if (OnContinuePanel() || OnClearPanel())
+            return;
+        if (garageVisit?.Step() == true)
             return;
         if (car.MyState == ActorState.State.Operational)
         {
@@ -199,7 +208,9 @@ public sealed class AutoPlayer : Behaviour
         if (StandInAdScreen.Current is not { Showing: not null } screen)
             return false;
         input.Release();
-        if (screen.CanClose && (!takeRevive || screen.IsWatchedToEnd || screen.Showing.Format != AdFormat.RewardedVideo))
+        // A rewarded video pays only when watched to its end: the revive, when taken, and the garage's coins.
+        var watchToEnd = takeRevive || (GaragePanel.Instance is { } garage && garage.IsAlive() && garage.IsActiveAndEnabled);
+        if (screen.CanClose && (!watchToEnd || screen.IsWatchedToEnd || screen.Showing.Format != AdFormat.RewardedVideo))
             screen.Close();
         return true;
     }
@@ -211,6 +222,15 @@ public sealed class AutoPlayer : Behaviour
             return false;
         input.Release();
         TapIfShown(dialog, "Later");
+        return true;
+    }
+
+    private bool TapOn(Component control)
+    {
+        if (!control.SceneObject.ActiveInHierarchy || control.SceneObject.GetComponent<RectTransform>() is not { } rect
+            || Canvas.Of(control.SceneObject) is not { } canvas)
+            return false;
+        Tap(canvas.LocalToScreen(rect, rect.Rect.Center));
         return true;
     }
 
