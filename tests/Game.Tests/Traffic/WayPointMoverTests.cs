@@ -45,6 +45,18 @@ public sealed class WayPointMoverTests
     }
 
     [Fact]
+    public void APathGivenAPivotIsWalkedAlongTheCircleAboutItWhereverItLies()
+    {
+        var centre = new Vector3(3f, 0.5f, 240f);
+        Vector3[] quarter = [centre + new Vector3(0f, 0f, -25f), centre + new Vector3(-25f, 0f, 0f), centre + new Vector3(0f, 0f, 25f)];
+        var walker = Walk(m => m.Init(quarter, centre), 13f, 200);
+
+        Assert.All(walker.Points, p => Assert.Equal(25f, Vector3.Distance(p, centre), 3));
+        var last = walker.Points[^1] - centre;
+        Assert.True(last.X < -20f, $"only got to {last}");
+    }
+
+    [Fact]
     public void AfterTheLastPointTheWalkerRestsOnIt()
     {
         var walker = Walk(m => m.Init([new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, -10f)]), 10f, 200);
