@@ -43,9 +43,6 @@ public class PreferencesStore
 
     public int Count => entries.Count;
 
-    /// <summary>True from a failed flush until one succeeds.</summary>
-    public bool IsFailing => failing;
-
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public IEnumerable<string> Keys => entries.Keys;
@@ -239,6 +236,7 @@ public class PreferencesStore
                 try
                 {
                     entries[name] = p.Value.GetString()!;
+                    foreign.Remove(name);
                 }
                 catch (InvalidOperationException)
                 {
@@ -248,8 +246,11 @@ public class PreferencesStore
                 break;
             case JsonValueKind.Number when p.Value.TryGetInt64(out var l):
                 entries[name] = l;
+                foreign.Remove(name);
                 break;
             default:
+                // A later duplicate name wins, whatever its kind.
+                entries.Remove(name);
                 foreign[name] = p.Value.Clone();
                 kept.Add(Printable(name));
                 break;

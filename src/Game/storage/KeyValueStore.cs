@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lumo.Engine.Diagnostics;
 
 namespace DezuzIdozod;
@@ -146,6 +146,7 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         if (isDirty)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "KVS:{0} is marked dirty", key));
         skippedEntries = 0;
+        damageKept = false;
         var outcome = storage.Read(key, json => FieldJson.Overwrite(json, this), out var reason);
         switch (outcome)
         {
@@ -193,17 +194,23 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         }
     }
 
-    // The file could not be read when the store opened: entries it holds that this store lacks are kept, and
-    // the file as it was goes aside, before the save writes over it.
+    // The file could not be reached when the store opened: entries it holds that this store lacks are taken in,
+    // and when it can't be read, or holds other values for keys set since, it goes aside before the save.
     private void TakeInWhatTheFileHolds()
     {
+        if (!File.Exists(FilePath))
+            return;
         var earlier = new KeyValueStore(key, storage);
-        if (storage.Read(key, json => FieldJson.Overwrite(json, earlier), out _) == ReadOutcome.Read)
+        if (storage.Read(key, json => FieldJson.Overwrite(json, earlier), out _) != ReadOutcome.Read)
         {
-            foreach (var (k, v) in earlier.keyValues)
-                keyValues.TryAdd(k, v);
+            KeepDamage("it could not be read when the store was opened");
+            return;
         }
-        KeepDamage("it could not be read when the store was opened");
+        var differs = false;
+        foreach (var (k, v) in earlier.keyValues)
+            differs |= !keyValues.TryAdd(k, v) && keyValues[k] != v;
+        if (differs)
+            KeepDamage("it could not be read when the store was opened, and entries set since differ from it");
     }
 
     private T? ReadObject<T>(string entry, string text)

@@ -82,4 +82,21 @@ public sealed class LevelClearStorageFaultTests : IDisposable
         Assert.Equal(1, StageScoreManager.Default.GetScoreSet(0)!.clearCount);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    [Fact]
+    public void TheContinueOfferAndTheRetryComeThoughNothingSaves()
+    {
+        PointerInput.Source = new ScriptedInput();
+        Scenes.Register(MainScene.Name, MainScene.Build);
+        storage.Host.Start(MainScene.Name);
+        StartLevel();
+        Break();
+
+        GameManager.Instance!.GameOver();
+        Assert.True(storage.Host.RunUntil(() => Shown(PanelType.Continue), 120));
+        var before = GameManager.Instance;
+        GameManager.Instance.Retry();
+        Assert.True(storage.Host.RunUntil(() => GameManager.Instance != before && Shown(PanelType.Title), 600));
+        Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Error));
+    }
 }

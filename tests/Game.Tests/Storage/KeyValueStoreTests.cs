@@ -192,4 +192,29 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(KeyValueStore.Get("Once").HasKey("pending"));
         Assert.NotSame(first, KeyValueStore.Get("Other"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileOutOfReachWhenTheStoreOpenedIsTakenInAtTheNextSaveAndKeptAsideWhenItDiffers(bool overlap)
+    {
+        KeyValueStore.Get("Normal.MetaData").Set("MaxClearStageID", 7);
+        temp.Restart();
+        var away = temp.ObjectStorageDirectory + "-away";
+        Directory.Move(temp.ObjectStorageDirectory, away);
+        File.WriteAllText(temp.ObjectStorageDirectory, "in the way");
+
+        var store = KeyValueStore.Get("Normal.MetaData");
+        Assert.Throws<IOException>(() => store.Set(overlap ? "MaxClearStageID" : "LastPlayStageID", 3));
+        Assert.True(store.IsDirty);
+        File.Delete(temp.ObjectStorageDirectory);
+        Directory.Move(away, temp.ObjectStorageDirectory);
+        store.Save();
+
+        Assert.Equal(overlap ? """{"keys":["MaxClearStageID"],"values":["3"]}""" : """{"keys":["LastPlayStageID","MaxClearStageID"],"values":["3","7"]}""", FileJson("Normal.MetaData"));
+        var aside = Directory.GetFiles(temp.ObjectStorageDirectory, "Normal.MetaData.corrupt-*");
+        Assert.Equal(overlap ? 1 : 0, aside.Length);
+        if (overlap)
+            Assert.Equal("""{"keys":["MaxClearStageID"],"values":["7"]}""", Cipher.DecryptString(File.ReadAllText(aside[0])));
+    }
 }

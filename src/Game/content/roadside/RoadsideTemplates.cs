@@ -21,6 +21,7 @@ public static class RoadsideTemplates
         Add(table, SpawnerType.SideRoad, SideRoad);
         Add(table, SpawnerType.RailRoad, RailRoadTemplate.RailRoad);
         Add(table, SpawnerType.HighwayRoad, HighwayTemplate.HighwayRoad);
+        Add(table, SpawnerType.SideDashCarRoad, LaneRoadsideTemplates.SideDashCarRoad);
         Add(table, SpawnerType.Tree, SceneryTemplates.Tree);
         Add(table, SpawnerType.House, HouseTemplates.House);
         Add(table, SpawnerType.TrafficSignal, SignalTemplates.Signal);

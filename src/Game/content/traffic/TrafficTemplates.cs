@@ -51,6 +51,7 @@ public static class TrafficTemplates
     {
         var truck = RoadVehicle<Truck>(root, TruckSpeed, TrafficSounds.BusHorn, BusMass);
         VehicleParts.AddLights(root, 2.05f, 0.5f, 1.05f);
+        GroundShadow.Add(root, new Vector2(1.25f, 4.1f));
         VehicleParts.AddExplosion(root, 0.6f);
         truck.initScale = Vector3.One;
     });
@@ -80,6 +81,7 @@ public static class TrafficTemplates
         table.infoList.Add(new SpawnerInfo(SpawnerType.Bus, Bus));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Truck, Truck));
         table.infoList.Add(new SpawnerInfo(SpawnerType.Train, Train));
+        table.infoList.Add(new SpawnerInfo(SpawnerType.DashCar, DashCarTemplate.DashCar));
     }
 
     private static T RoadVehicle<T>(SceneObject root, int speed, Lumo.Engine.Audio.AudioClip horn, float mass) where T : BaseCar, new()

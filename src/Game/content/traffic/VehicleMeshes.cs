@@ -35,6 +35,17 @@ internal static class VehicleMeshes
 
     public static readonly Lazy<Mesh> TruckDetails = Model("truck details", new Vector3(1.2f, 0.44f, 4f));
 
+    public static readonly Lazy<Mesh> DashCarBody = Model("dash car body", new Vector3(1.2f, 1.2f, 4f));
+
+    /// <summary>The dash car's ramp: its frame in vertex colours (slot 0) and its deck (slot 1), which takes the route's road.</summary>
+    public static readonly Lazy<Mesh> DashBoard = new(() =>
+    {
+        var mesh = new ModelMesh(2);
+        if (Library.Value.Has("dash board"))
+            Library.Value.Build(mesh, "dash board", static (paint, color) => new SolidPaint(paint == "Body" ? 1 : 0, color, Vector2.Zero));
+        return mesh.Build("Dash board");
+    });
+
     /// <summary>The whole train in one mesh, centred on its middle, its bottom on the rails.</summary>
     public static readonly Lazy<Mesh> Train = Model("train", new Vector3(1.6f, 2f, TrainLength));
 
