@@ -58,7 +58,7 @@ public static class RoundaboutSideTemplates
     private static readonly Lazy<Mesh> RaisedDeckMesh = new(() =>
     {
         var m = new ModelMesh();
-        m.Add(RoundMeshes.Island("Deck underside", RingMiddle + RingHalfWidth, -0.02f, -DeckThickness, 0f), Matrix4x4.Identity, 0, Concrete);
+        m.Add(RoundMeshes.RingSlab("Deck underside", RingMiddle - RingHalfWidth - 0.1f, RingMiddle + RingHalfWidth + 0.1f, -0.02f, -DeckThickness), Matrix4x4.Identity, 0, Concrete);
         return m.Build("Raised deck");
     });
 

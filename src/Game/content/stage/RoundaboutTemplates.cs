@@ -63,7 +63,7 @@ public static class RoundaboutTemplates
     });
 
     private static readonly Lazy<Mesh> UndersideMesh = new(() => new ModelMesh()
-        .Add(RoundMeshes.Island("Deck", RingOuter, -0.01f, -DeckThickness), Matrix4x4.Identity, 0, Concrete)
+        .Add(RoundMeshes.Island("Deck", RingOuter + 0.1f, -0.01f, -DeckThickness), Matrix4x4.Identity, 0, Concrete)
         .Build("Raised deck"));
 
     private static readonly Lazy<Mesh> RingPillarMesh = new(() =>
