@@ -52,8 +52,10 @@ public sealed class WayPointMoverTests
         var walker = Walk(m => m.Init(quarter, centre), 13f, 200);
 
         Assert.All(walker.Points, p => Assert.Equal(25f, Vector3.Distance(p, centre), 3));
+        // 200 steps of 0.02 s at 13 a second is 52 units over quarter chords of 25√2: past the west point, 132° round.
         var last = walker.Points[^1] - centre;
-        Assert.True(last.X < -20f, $"only got to {last}");
+        var swept = -90f - (MathF.Atan2(last.Z, last.X) * 57.29578f) + 360f;
+        Assert.Equal(52f / (25f * MathF.Sqrt(2f)) * 90f, swept, 1f);
     }
 
     [Fact]
