@@ -43,6 +43,9 @@ public class PreferencesStore
 
     public int Count => entries.Count;
 
+    /// <summary>True from a failed flush until one succeeds.</summary>
+    public bool IsFailing => failing;
+
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public IEnumerable<string> Keys => entries.Keys;
