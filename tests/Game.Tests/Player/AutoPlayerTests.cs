@@ -12,7 +12,7 @@ public sealed class AutoPlayerTests
     {
         using var storage = new TempStorage();
         storage.Host.Physics = new PhysicsWorld();
-        // A fixed seed: how many draws earlier tests took varies with the machine's load, and so did the level.
+        // One generated level, the same every run: the test is about the flow, not about luck with the traffic.
         Lumo.Engine.Maths.Rng.Seed(1);
         // Empty catalogues: the level is generated.
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
