@@ -26,6 +26,7 @@ internal sealed class CommandLine
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
     public bool CheckSaves { get; private set; }
+    public string? ExportIcon { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -51,6 +52,7 @@ internal sealed class CommandLine
           --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
+          --export-icon FILE  write the game's icon as a 256 x 256 PNG (for a desktop entry), then exit
           --help            show this text
         """;
 
@@ -115,6 +117,11 @@ internal sealed class CommandLine
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a directory"; return c; }
                     c.DataDir = dir;
+                    break;
+                case "--export-icon":
+                    var icon = Next();
+                    if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return c; }
+                    c.ExportIcon = icon;
                     break;
                 case "--screenshot":
                     var file = Next();

@@ -51,17 +51,6 @@ public sealed class Transform
     /// <summary>The children as the list itself, so the engine's own walks enumerate them without boxing.</summary>
     internal List<Transform> ChildList => children;
 
-    public Transform Root
-    {
-        get
-        {
-            var t = this;
-            while (t.Parent is not null)
-                t = t.Parent;
-            return t;
-        }
-    }
-
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -192,15 +181,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
-    /// <summary>Transforms a vector into world space with rotation and scale, without translation.</summary>
-    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorld);
-
-    public Vector3 InverseTransformVector(Vector3 vector)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.TransformNormal(vector, inverse);
-    }
-
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 
@@ -311,16 +291,6 @@ public sealed class Transform
         return null;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-        {
-            if (t == other)
-                return true;
-        }
-        return false;
-    }
-
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Runtime.RootIndex(SceneObject);
 
     public void SetSiblingIndex(int index)
@@ -333,8 +303,6 @@ public sealed class Transform
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     internal void DetachForDestroy()
     {

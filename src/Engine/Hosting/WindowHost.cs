@@ -43,6 +43,29 @@ public sealed class WindowHost : IDisposable
         KeyInput.Source = new WindowKeys();
     }
 
+    /// <summary>Shows <paramref name="icon"/> in the window's title bar and the task bar.</summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        fixed (byte* data = icon.Pixels)
+        {
+            var image = new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a PNG file; false when it could not be written.</summary>
+    public static unsafe bool SavePng(Texture image, string path)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        fixed (byte* data = image.Pixels)
+        {
+            var native = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(native, path);
+        }
+    }
+
     /// <summary>True when frames run as fast as they can, whatever frame rate the game asks for (for measuring).</summary>
     public bool Uncapped { get; }
 

@@ -31,9 +31,6 @@ public static class PointerInput
     /// <summary>The pointer position this frame, even without a touch (the last known one).</summary>
     public static Vector2 Position => lastPosition;
 
-    public static Touch GetTouch(int index) =>
-        index == 0 && HasTouch ? Touch : throw new ArgumentOutOfRangeException(nameof(index), "there is no such touch");
-
     /// <summary>Reads the source; the host calls it once per frame, before start hooks and updates.</summary>
     internal static void Update()
     {

@@ -15,8 +15,6 @@ public sealed class AnimationCurve
 
     public int Length => keys.Length;
 
-    public void AddKey(Keyframe key) => keys = [.. keys.Append(key).OrderBy(k => k.Time)];
-
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         if (timeStart == timeEnd)
@@ -29,8 +27,6 @@ public sealed class AnimationCurve
         timeStart == timeEnd
             ? new AnimationCurve(new Keyframe(timeStart, valueStart))
             : new AnimationCurve(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
-
-    public static AnimationCurve Constant(float value) => new(new Keyframe(0f, value), new Keyframe(1f, value));
 
     public float Evaluate(float time)
     {

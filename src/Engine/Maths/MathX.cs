@@ -17,10 +17,6 @@ public static class MathX
 
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
 
-    /// <summary>Where value lies between a and b, clamped to [0, 1]; 0 when a equals b.</summary>
-    public static float InverseLerp(float a, float b, float value) =>
-        a == b ? 0f : Clamp01((value - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 
@@ -39,11 +35,6 @@ public static class MathX
         var delta = Repeat(target - current, 360f);
         return delta > 180f ? delta - 360f : delta;
     }
-
-    public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Clamp01(t));
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
 
     public static float SmoothStep(float from, float to, float t)
     {

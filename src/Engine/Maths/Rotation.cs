@@ -78,12 +78,6 @@ public static class Rotation
         return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * MathX.Rad2Deg;
     }
 
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var angle = Angle(from, to);
-        return angle == 0f ? to : Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
-    }
-
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         var f = Vector3X.NormalizedOrZero(from);

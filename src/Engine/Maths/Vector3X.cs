@@ -55,18 +55,6 @@ public static class Vector3X
         return len > max && len > 0f ? v / len * max : v;
     }
 
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
-    {
-        var sq = planeNormal.LengthSquared();
-        return sq < MathX.Epsilon ? v : v - (planeNormal * (Vector3.Dot(v, planeNormal) / sq));
-    }
-
-    public static Vector3 Project(Vector3 v, Vector3 onNormal)
-    {
-        var sq = onNormal.LengthSquared();
-        return sq < MathX.Epsilon ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
-    }
-
     /// <summary>The unsigned angle in degrees between two vectors.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {
@@ -74,13 +62,6 @@ public static class Vector3X
         if (denom < 1e-15f)
             return 0f;
         return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * MathX.Rad2Deg;
-    }
-
-    /// <summary>The angle from one vector to another about an axis; positive is clockwise looking along the axis.</summary>
-    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
-    {
-        var angle = Angle(from, to);
-        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
     }
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;

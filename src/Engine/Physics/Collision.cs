@@ -30,8 +30,6 @@ public sealed class Collision
 
     public int ContactCount { get; private set; }
 
-    public ContactPoint GetContact(int index) => Contacts[index];
-
     internal void Fill(Collider other, in ContactManifold manifold, bool flip)
     {
         Collider = other;

@@ -19,8 +19,6 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
     }
 
-    public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
-
     /// <summary>The box around this box after a transform (the corners' box, computed from the matrix's absolute values).</summary>
     public Bounds Transformed(in Matrix4x4 m)
     {

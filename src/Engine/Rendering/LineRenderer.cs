@@ -31,13 +31,6 @@ public sealed class LineRenderer : Renderer
 
     internal override Material DefaultMaterial => DefaultMaterials.Ribbon;
 
-    public void SetPosition(int index, Vector3 position)
-    {
-        if ((uint)index >= (uint)positions.Length)
-            throw new ArgumentOutOfRangeException(nameof(index), $"the line has {positions.Length} points");
-        positions[index] = position;
-    }
-
     public Vector3 GetPosition(int index) => positions[index];
 
     public void SetPositions(ReadOnlySpan<Vector3> values) => positions = values.ToArray();

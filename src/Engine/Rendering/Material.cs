@@ -57,15 +57,11 @@ public sealed class Material
             Color = value;
     }
 
-    public Color GetColor(string name) => Known(name, ColorProperty) ? Color : Color.White;
-
     public void SetTexture(string name, Texture? value)
     {
         if (Known(name, MainTextureProperty))
             MainTexture = value;
     }
-
-    public Texture? GetTexture(string name) => Known(name, MainTextureProperty) ? MainTexture : null;
 
     private bool Known(string name, string expected) => IsProperty(name, expected, $"material \"{Name}\"");
 

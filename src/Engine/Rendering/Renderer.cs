@@ -76,8 +76,6 @@ public abstract class Renderer : Behaviour
     /// <summary>Kept for the game's sake; the renderer's one light model draws no shadows.</summary>
     public bool CastShadows { get; set; } = true;
 
-    public bool ReceiveShadows { get; set; } = true;
-
     public bool HasPropertyBlock => block is { IsEmpty: false };
 
     /// <summary>Sets (a copy of) the overrides; null or an empty block removes them.</summary>

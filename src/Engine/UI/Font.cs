@@ -44,8 +44,6 @@ public sealed class Font
     /// <summary>Bumped whenever a text needs a code point the font has not been asked for before.</summary>
     public int Version { get; private set; }
 
-    public int CodePointCount => codePoints.Count;
-
     public bool Covers(int codePoint) => codePoints.Contains(codePoint);
 
     /// <summary>Registers the code points a text needs, so the next atlas build includes them.</summary>

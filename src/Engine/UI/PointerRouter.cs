@@ -24,9 +24,6 @@ internal static class PointerRouter
     private static bool dragging;
     private static Vector2 lastPosition;
 
-    /// <summary>The element the pointer is over now, or none.</summary>
-    public static SceneObject? Hovered => hovered;
-
     public static void Route()
     {
         if (Time.FrameCount == lastFrame)

@@ -104,19 +104,6 @@ public sealed class RectTransform : Component
     /// <summary>Sets the size whatever the anchors, by changing the size delta.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - (ParentSize * (anchorMax - anchorMin));
 
-    /// <summary>The element's corner and centre points in world space (bottom left, top left, top right, bottom right).</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
-    {
-        if (corners.Length < 4)
-            throw new ArgumentException("needs room for four corners", nameof(corners));
-        var r = Rect;
-        var m = Transform.LocalToWorld;
-        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
-    }
-
     /// <summary>Brings the transform in line with the layout; the canvas calls it for every element before drawing.</summary>
     internal void Layout()
     {

@@ -21,7 +21,7 @@ public partial class PlayerMover
     private const float KnockBack = 5f;
     private const float KnockSpin = 10f * MathF.PI;
 
-    // Above this the knock-back spin turns into a blur; the original feel spins about one turn a second.
+    // Above this the knock-back spin turns into a blur on screen; a turn or so a second still reads as a spin.
     private const float MaxKnockSpin = 7f;
 
     private static readonly int FloorMask = Layers.GetMask("Floor");
