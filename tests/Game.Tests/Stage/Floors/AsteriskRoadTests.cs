@@ -49,7 +49,8 @@ public sealed class AsteriskRoadTests : IDisposable
         var side = Assert.IsType<SideAsteriskRoad>(star.MySide);
         scene.Host.RunFrames(60 * 4);
 
-        var cars = SceneObject.FindAll<Obstacle>().Where(o => o.SceneObject.ActiveSelf).ToArray();
+        // Vehicles of two lanes may meet where the lanes cross; the wrecks tumble off their lane.
+        var cars = SceneObject.FindAll<Obstacle>().Where(o => o.SceneObject.ActiveSelf && !o.IsCrash).ToArray();
         Assert.NotEmpty(cars);
         Assert.All(cars, c => Assert.Contains(side.roadList, lane => MathF.Abs(System.Numerics.Vector3.Dot(lane.Forward, c.Forward)) > 0.999f));
         Assert.All(side.roadList, lane => Assert.Equal(20f, lane.LaneLength));
