@@ -19,7 +19,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public static RaylibAudioBackend? TryOpen()
     {
+        AlsaMessages.Silence();
+        // raylib's own line about a missing device would repeat the game's warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 

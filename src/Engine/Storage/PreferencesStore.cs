@@ -239,6 +239,7 @@ public class PreferencesStore
                 try
                 {
                     entries[name] = p.Value.GetString()!;
+                    foreign.Remove(name);
                 }
                 catch (InvalidOperationException)
                 {
@@ -248,8 +249,11 @@ public class PreferencesStore
                 break;
             case JsonValueKind.Number when p.Value.TryGetInt64(out var l):
                 entries[name] = l;
+                foreign.Remove(name);
                 break;
             default:
+                // A later duplicate name wins, whatever its kind.
+                entries.Remove(name);
                 foreign[name] = p.Value.Clone();
                 kept.Add(Printable(name));
                 break;

@@ -16,7 +16,10 @@ public sealed class AnalysisDataManager : SingletonComponent<AnalysisDataManager
     public void SendEvent(bool isSuccess)
     {
         var level = LevelManager.Instance?.CurrentLevel ?? 0;
-        var record = new AttemptRecord(Label(level), isSuccess, level, MoneyManager.Instance?.TotalGetCoinCount ?? 0);
+        var player = (GameManager.Instance as ThisGameManager)?.Player;
+        var motion = player?.GetComponent<PlayerMover>();
+        var record = new AttemptRecord(Label(level), isSuccess, level, MoneyManager.Instance?.TotalGetCoinCount ?? 0,
+            motion?.TotalAxcelCount ?? 0, motion?.MaxAxcelTime ?? 0f, motion?.TotalJumpTime ?? 0f, player?.TotalNearMissCount ?? 0);
         if (!Recorded.IsNullOrEmpty())
             Recorded!(record);
     }

@@ -22,11 +22,14 @@ public sealed partial class GameAds
             if (!saved)
             {
                 Log.Warning("nothing to share: the screenshot could not be taken");
+                Toast.Show(LanguageTranslater.Loc("share.failed"));
                 return;
             }
             var text = "Download and Enjoy This Amazing Game \n" + Preferences.GetString("Rate_String");
             Log.Info($"share \"{ShareTitle}\" ({ScreenshotFileName}): {text}");
-            Application.OpenFolder(folder);
+            var path = Path.Combine(folder, ScreenshotFileName);
+            // The player sees where the picture went, and that the folder did not open when it did not.
+            Toast.Show(LanguageTranslater.Loc(Application.OpenFolder(folder) ? "share.saved" : "share.notopened", path));
         });
     }
 

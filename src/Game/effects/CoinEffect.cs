@@ -1,7 +1,10 @@
 using System.Numerics;
 using Orlenta;
 
-/// <summary>The sparkle of a collected coin: it follows the car until its particles end, then goes back to its pool.</summary>
+/// <summary>
+/// The sparkle of a collected coin: it follows the car until its particles end, then goes back to its pool.
+/// Effects that follow the car the same way (<see cref="PraiseEffect"/>) build on it.
+/// </summary>
 public class CoinEffect : BaseEffect
 {
     protected TargetTracker? targetTracker;
@@ -23,9 +26,15 @@ public class CoinEffect : BaseEffect
         Play(finish ??= Finish);
     }
 
+    /// <summary>What else ends with the particles, just before the effect goes back to its pool.</summary>
+    protected virtual void OnFinished()
+    {
+    }
+
     private void Finish()
     {
         targetTracker?.UpdateIsTrack(false);
+        OnFinished();
         SceneObject.SetActive(false);
     }
 }

@@ -6,10 +6,10 @@ using Lumo.Engine.Maths;
 using Orlenta;
 
 /// <summary>
-/// The praise burst: particles that follow the car, a phrase that pops up, grows and fades out a second later,
-/// and a cheer. Back to its pool once the particles end.
+/// The praise burst: particles that follow the car as a coin's sparkle does, a phrase that pops up, grows and
+/// fades out a second later, and a cheer. Back to its pool once the particles end.
 /// </summary>
-public class PraiseEffect : BaseEffect
+public class PraiseEffect : CoinEffect
 {
     private static readonly Color ClearWhite = Color.White.WithAlpha(0f);
 
@@ -17,26 +17,16 @@ public class PraiseEffect : BaseEffect
     public Billboard? billboard;
     public AudioClip? praiseSE;
 
-    protected TargetTracker? targetTracker;
     protected Routine? lateAction;
 
-    private Action? finish;
     private Action? settle;
     private Action? hidePhrase;
 
-    protected override void SetUp()
-    {
-        base.SetUp();
-        targetTracker = PlayerFollower.Attach(SceneObject);
-    }
-
     public override void PlayEffect<T>(T param)
     {
-        if (param is not Vector3 pos)
+        if (param is not Vector3)
             return;
-        Transform.Position = pos;
-        targetTracker?.UpdateIsTrack(true);
-        Play(finish ??= Finish);
+        base.PlayEffect(param);
 
         StopRoutine(lateAction);
         lateAction = StartRoutine(FadeOutLater());
@@ -62,11 +52,9 @@ public class PraiseEffect : BaseEffect
 
     private void HidePhrase() => phraseText?.Hide();
 
-    private void Finish()
+    protected override void OnFinished()
     {
-        targetTracker?.UpdateIsTrack(false);
         phraseText?.Hide();
         billboard?.StopBillboard();
-        SceneObject.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ public static partial class LanguageTranslater
     {
         map.Add("common.operation", new LangSet("1. Tap & Hold", "1. ホールドで進む", "1. 轻按前进"));
         map.Add("common.operation2", new LangSet("2. Release", "2. 離して止まる", "2. 松开停车"));
+        map.Add("common.cannotSave", new LangSet("Progress can't be saved right now.\nIt is kept and saved when it can be.", "今は進行状況を保存できません。\n保存できるようになったら保存します。", "暂时无法保存进度。\n可以保存时会自动保存。"));
         map.Add("title.best", new LangSet("Best : ", "Best : ", "最佳 : "));
         map.Add("title.garage", new LangSet("GARAGE", "ガレージ", "车库"));
         map.Add("skin.get", new LangSet("UNLOCK RANDOM", "ゲット!", "随机解锁一辆"));
@@ -20,6 +21,9 @@ public static partial class LanguageTranslater
         map.Add("rate.pleasetellus", new LangSet("Please tell us what you didn't like:", "気に入らなかった点を教えてください：", "请告诉我们不足之处"));
         map.Add("loading.text", new LangSet("Loading…", "読み込み中…", "加载中…"));
         map.Add("loading.tagline", new LangSet("Hold to drive · let go to brake", "押して進む · 離して止まる", "按住前进 · 松开停车"));
+        map.Add("share.saved", new LangSet("Saved to {0}", "{0} に保存しました", "已保存到 {0}"));
+        map.Add("share.notopened", new LangSet("Saved to {0} (the folder could not be opened)", "{0} に保存しました（フォルダーを開けませんでした）", "已保存到 {0}（无法打开文件夹）"));
+        map.Add("share.failed", new LangSet("The screenshot could not be saved", "スクリーンショットを保存できませんでした", "无法保存截图"));
         map.Add("pause.title", new LangSet("Paused", "一時停止", "已暂停"));
         map.Add("pause.resume", new LangSet("Resume", "つづける", "继续"));
         map.Add("pause.retry", new LangSet("Retry", "やりなおす", "重新开始"));

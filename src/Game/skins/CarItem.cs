@@ -80,6 +80,16 @@ public class CarItem : ButtonParts
         }
     }
 
+    /// <summary>Reads the stored unlock again (the coin shop may have bought the car).</summary>
+    public void RefreshUnlock()
+    {
+        var unlocked = SkinDataManager.Instance?.IsUnlocked(myKey, MySkinInfo.name) ?? false;
+        if (unlocked == IsUnlocked)
+            return;
+        IsUnlocked = unlocked;
+        UpdateState();
+    }
+
     public virtual void UpdateState()
     {
         if (IsUnlocked)

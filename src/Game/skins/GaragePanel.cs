@@ -45,6 +45,13 @@ public class GaragePanel : Behaviour
         unlockRandomButton.Deactivate();
     }
 
+    /// <summary>Reads unlocks and the worn car again after the coin shop changed them.</summary>
+    public void RefreshFromStore()
+    {
+        skinList.RefreshFromStore();
+        unlockRandomButton.UpdateState();
+    }
+
     public int GetTotalUnlockedAmount() => skinList.skinGroupList.GetTotalUnlockedAmount();
 
     public int GetTotalItemAmount() => skinList.skinGroupList.GetTotalItemAmount();

@@ -197,6 +197,8 @@ public class SkinGroupList : Behaviour
 
     private void OnDragEnd(int page) => tabDot?.UpdateState(page);
 
+    public void RefreshPageCount() => UpdatePageCount();
+
     private void UpdatePageCount()
     {
         if (pageCountText is null || groupList.Count == 0)

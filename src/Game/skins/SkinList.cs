@@ -91,6 +91,23 @@ public class SkinList : Behaviour
         UpdateDecideButton();
     }
 
+    /// <summary>Every tile reads its unlock again, and the garage moves to the worn car when the shop changed it.</summary>
+    public void RefreshFromStore()
+    {
+        foreach (var group in skinGroupList.Groups)
+        {
+            foreach (var item in group.CarItems)
+                item.RefreshUnlock();
+        }
+        skinGroupList.RefreshPageCount();
+        if (SkinDataManager.Instance?.CurrentSkinData is { } worn && skinGroupList.FindItem(worn.skinId) is { } wornItem && wornItem != currentSelectItem)
+        {
+            OnSelect(wornItem);
+            RefreshPreview(wornItem);
+        }
+        UpdateDecideButton();
+    }
+
     public void ShowNewSkin(SkinInfo info) => showRoom.ShowNewSkin(info);
 
     /// <summary>The roulette's winner: shown as a new car, with its colours.</summary>

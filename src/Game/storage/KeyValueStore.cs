@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Lumo.Engine.Diagnostics;
 
 namespace DezuzIdozod;
@@ -146,6 +146,7 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         if (isDirty)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "KVS:{0} is marked dirty", key));
         skippedEntries = 0;
+        damageKept = false;
         var outcome = storage.Read(key, json => FieldJson.Overwrite(json, this), out var reason);
         switch (outcome)
         {

@@ -35,6 +35,27 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void TheRecordCarriesTheCarsCountersBesideTheCoins()
+    {
+        Scenes.Register("WithCar", static () =>
+        {
+            var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
+            new SceneObject("GameManager").AddComponent<ThisGameManager>().playerProvider = player;
+        });
+        Scenes.LoadNow("WithCar");
+        var player = ((ThisGameManager)GameManager.Instance!).Player!;
+        var motion = player.GetComponent<PlayerMover>()!;
+        motion.TotalAxcelCount = 7;
+        motion.MaxAxcelTime = 2.5f;
+        motion.TotalJumpTime = 1.25f;
+        player.TotalNearMissCount = 4;
+        MoneyManager.Instance!.EarnOnView(2);
+        AnalysisDataManager.Instance!.SendEvent(false);
+        var record = Assert.Single(records);
+        Assert.Equal((7, 2.5f, 1.25f, 4, 1), (record.TotalAxcelCount, record.MaxAxcelTime, record.TotalJumpTime, record.TotalNearMissCount, record.TotalGetCoinCount));
+    }
+
+    [Fact]
     public void OnlyTheFirstPlayerCounterHookLivesAndItSurvivesASceneLoad()
     {
         var first = new SceneObject("PlayfabManager").AddComponent<PlayfabManager>();

@@ -46,5 +46,8 @@ public sealed class LinkTests : IDisposable
         Assert.True(Lumo.Engine.Diagnostics.Log.Contains(Lumo.Engine.Diagnostics.LogLevel.Warning, "nothing to share"));
         Assert.False(File.Exists(Path.Combine(world.DataDirectory, GameAds.ScreenshotFileName)));
         Assert.Empty(world.Opened);
+        // The player is told, not only the log.
+        Assert.Equal(LanguageTranslater.Loc("share.failed"), Toast.Current!.Message);
+        Assert.NotEmpty(Toast.Current.Message);
     }
 }

@@ -21,6 +21,8 @@ public sealed class LevelClearStorageFaultTests : IDisposable
 
     private static bool Shown(PanelType type) => PanelSwitcher.Instance!.GetPanel(type)!.IsActive;
 
+    private static bool NoteShown() => SceneObject.FindFirst<SaveProblemNote>()!.note.ActiveInHierarchy;
+
     // A file where the statistics folder should be, and a folder where the preferences file should be.
     private void Break()
     {
@@ -63,6 +65,8 @@ public sealed class LevelClearStorageFaultTests : IDisposable
         StartLevel();
         GameManager.Instance!.LevelClear();
         Assert.True(Shown(PanelType.LevelClear));
+        storage.Host.RunFrames(2);
+        Assert.True(NoteShown(), "the player is told that progress can't be saved");
 
         // Said once for each store, however many saves failed.
         var errors = Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
@@ -72,6 +76,9 @@ public sealed class LevelClearStorageFaultTests : IDisposable
 
         Repair();
         StageScoreManager.Default.StartStage(1);
+        Assert.True(Lumo.Engine.Storage.Preferences.Flush());
+        storage.Host.RunFrames(2);
+        Assert.False(NoteShown());
         storage.Host.Shutdown();
         Assert.True(Log.Contains(LogLevel.Info, "statistics saved again"));
         Assert.True(Log.Contains(LogLevel.Info, "preferences saved again"));
@@ -81,5 +88,22 @@ public sealed class LevelClearStorageFaultTests : IDisposable
         Assert.Equal(1, StageScoreManager.Default.MaxClearStageID);
         Assert.Equal(1, StageScoreManager.Default.GetScoreSet(0)!.clearCount);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheContinueOfferAndTheRetryComeThoughNothingSaves()
+    {
+        PointerInput.Source = new ScriptedInput();
+        Scenes.Register(MainScene.Name, MainScene.Build);
+        storage.Host.Start(MainScene.Name);
+        StartLevel();
+        Break();
+
+        GameManager.Instance!.GameOver();
+        Assert.True(storage.Host.RunUntil(() => Shown(PanelType.Continue), 120));
+        var before = GameManager.Instance;
+        GameManager.Instance.Retry();
+        Assert.True(storage.Host.RunUntil(() => GameManager.Instance != before && Shown(PanelType.Title), 600));
+        Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Error));
     }
 }

@@ -82,7 +82,7 @@ public sealed class SkinCatalogueTests : IDisposable
         },
         {
             """{ "groups": [ { "group": "Skin5", "cars": [] }, { "group": "Skin2", "cars": [ { "id": 3, "name": "Van", "colors": [] } ] } ] }""",
-            "unknown group \"Skin5\"", ["Skin:DefaultCar"]
+            "($.groups[0].group): unknown group \"Skin5\"", ["Skin:DefaultCar"]
         },
         {
             """{ "groups": [ { "group": "Skin", "cars": [ { "id": 1, "name": "Sedan", "colors": [["#FFFFFF"]], "tailLumpPos": [0, 1] } ] } ] }""",
@@ -110,7 +110,7 @@ public sealed class SkinCatalogueTests : IDisposable
     {
         var tables = SkinCatalogueReader.Read(Path.Combine(directory, "none.json"));
 
-        Assert.True(Log.Contains(LogLevel.Error, "skin catalogue: none.json"));
+        Assert.True(Log.Contains(LogLevel.Error, "skin catalogue: " + Path.Combine(directory, "none.json") + ": file not found"));
         Assert.Equal(["Skin:DefaultCar"], Names(tables));
     }
 }

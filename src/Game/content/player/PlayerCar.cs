@@ -64,6 +64,7 @@ public static class PlayerCar
         nearMiss.playerProvider = provider;
 
         effect.frontlight = Headlight(root);
+        GroundShadow.Add(root, new Vector2(1.05f, 1.9f));
         effect.crashEffect = Effect(root, EffectTemplates.CrashEffect);
         effect.barrierEffect = Effect(root, EffectTemplates.BarrierEffect);
         effect.explodeEffect = Effect(root, PlayerEffects.Explode);
@@ -145,8 +146,10 @@ public static class PlayerCar
     private static Light Headlight(SceneObject root)
     {
         var lamp = new SceneObject("Headlight", root.Transform);
-        lamp.Transform.LocalPosition = new Vector3(0f, 0.6f, 0.9f);
-        lamp.Transform.LocalEulerAngles = new Vector3(18f, 0f, 0f);
+        // Low at the nose and nearly level: the cone meets the road just ahead of the bumper and reaches on down
+        // the road, a beam from the car rather than a pool of light floating in front of it.
+        lamp.Transform.LocalPosition = new Vector3(0f, 0.4f, 1f);
+        lamp.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Spot;
         light.Color = HeadlightTint;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
-using Lumo.Engine.Diagnostics;
 using Lumo.Engine.Maths;
 
 /// <summary>
@@ -10,88 +7,75 @@ using Lumo.Engine.Maths;
 /// </summary>
 public static class SkinCatalogueReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-    };
+    private const string What = "skin catalogue";
 
     public static List<SkinTable> Read(string path)
     {
-        var name = Path.GetFileName(path);
-        SkinCatalogueFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<SkinCatalogueFile>(File.ReadAllText(path), Options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            var where = e is JsonException j ? $" (line {(j.LineNumber ?? 0) + 1}, {j.Path})" : "";
-            Log.Error($"skin catalogue: {name}{where}: {FirstLine(e.Message)}; only the default car is available");
-            file = null;
-        }
-        return Build(name, file ?? new SkinCatalogueFile());
-    }
-
-    private static List<SkinTable> Build(string name, SkinCatalogueFile file)
-    {
+        var file = DataFile<SkinCatalogueFile>.Read(What, path, "only the default car is available");
         var tables = Enum.GetValues<GroupType>().Select(type => new SkinTable { groupType = type }).ToList();
-        var seenGroups = new HashSet<GroupType>();
-        var seenIds = new Dictionary<int, string>();
-        foreach (var group in file.Groups ?? [])
-        {
-            if (!Enum.TryParse<GroupType>(group.Group, ignoreCase: false, out var type) || !Enum.IsDefined(type))
-            {
-                Report(name, $"unknown group \"{group.Group}\"", "its cars are left out");
-                continue;
-            }
-            if (!seenGroups.Add(type))
-            {
-                Report(name, $"group {type} is listed twice", "the second one is left out");
-                continue;
-            }
-            foreach (var car in group.Cars ?? [])
-            {
-                var recipe = Check(name, type, car, seenIds);
-                if (recipe is not null)
-                    tables[(int)type].skinList.Add(CarSkinTemplates.ToSkinInfo(recipe));
-            }
-        }
+        if (file is not null)
+            Build(file, tables);
         var first = tables[(int)GroupType.Skin];
         if (first.GetInfo(0) is null)
         {
-            if (file.Groups is { Count: > 0 })
-                Report(name, $"group Skin has no car with id 0", $"the built-in {SkinDataManager.DefaultCarName} takes it");
+            if (file is { Data.Groups.Count: > 0 })
+                file.Problem(["groups"], "group Skin has no car with id 0", $"the built-in {SkinDataManager.DefaultCarName} takes it");
             first.skinList.Insert(0, CarSkinTemplates.ToSkinInfo(CarRecipe.DefaultCar));
         }
         return tables;
     }
 
-    private static CarRecipe? Check(string name, GroupType type, CarFile car, Dictionary<int, string> seenIds)
+    private static void Build(DataFile<SkinCatalogueFile> file, List<SkinTable> tables)
+    {
+        var seenGroups = new HashSet<GroupType>();
+        var seenIds = new Dictionary<int, string>();
+        // A member written as null reads as null; it holds nothing.
+        var groups = file.Data.Groups ?? [];
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var group = groups[g];
+            if (!Enum.TryParse<GroupType>(group.Group, ignoreCase: false, out var type) || !Enum.IsDefined(type))
+            {
+                file.Problem(["groups", g, "group"], $"unknown group \"{group.Group}\"", "its cars are left out");
+                continue;
+            }
+            if (!seenGroups.Add(type))
+            {
+                file.Problem(["groups", g, "group"], $"group {type} is listed twice", "the second one is left out");
+                continue;
+            }
+            var cars = group.Cars ?? [];
+            for (var c = 0; c < cars.Count; c++)
+            {
+                var recipe = Check(file, ["groups", g, "cars", c], type, cars[c], seenIds);
+                if (recipe is not null)
+                    tables[(int)type].skinList.Add(CarSkinTemplates.ToSkinInfo(recipe));
+            }
+        }
+    }
+
+    private static CarRecipe? Check(DataFile<SkinCatalogueFile> file, object[] at, GroupType type, CarFile car, Dictionary<int, string> seenIds)
     {
         var label = $"{type} car \"{car.Name}\"";
         const string leftOut = "the car is left out";
         if (car.Id is not { } id || id < 0)
         {
-            Report(name, label + " has no id of 0 or more", leftOut);
+            file.Problem([.. at, "id"], label + " has no id of 0 or more", leftOut);
             return null;
         }
         if (string.IsNullOrWhiteSpace(car.Name))
         {
-            Report(name, $"{type} car {id} has no name", leftOut);
+            file.Problem([.. at, "name"], $"{type} car {id} has no name", leftOut);
             return null;
         }
         if (seenIds.TryGetValue(id, out var owner))
         {
-            Report(name, $"{label} has id {id}, already taken by {owner} (ids name colour saves, so they must differ across groups)", leftOut);
+            file.Problem([.. at, "id"], $"{label} has id {id}, already taken by {owner} (ids name colour saves, so they must differ across groups)", leftOut);
             return null;
         }
         if (car.TailLumpPos is not { Length: 3 } lamp)
         {
-            Report(name, label + " needs tailLumpPos as [x, y, z]", leftOut);
+            file.Problem([.. at, "tailLumpPos"], label + " needs tailLumpPos as [x, y, z]", leftOut);
             return null;
         }
         var colors = new List<Gradient>();
@@ -100,14 +84,14 @@ public static class SkinCatalogueReader
             var theme = Theme(keys);
             if (theme is null)
             {
-                Report(name, $"{label} colour {colors.Count} is not a list of \"#RRGGBB\" keys", leftOut);
+                file.Problem([.. at, "colors", colors.Count], $"{label} colour {colors.Count} is not a list of \"#RRGGBB\" keys", leftOut);
                 return null;
             }
             colors.Add(theme);
         }
         if (colors.Count == 0)
         {
-            Report(name, label + " has no colours", leftOut);
+            file.Problem([.. at, "colors"], label + " has no colours", leftOut);
             return null;
         }
         seenIds[id] = label;
@@ -134,14 +118,5 @@ public static class SkinCatalogueReader
             colorKeys.Add((keys.Length == 1 ? 0f : i / (float)(keys.Length - 1), color));
         }
         return new Gradient(colorKeys);
-    }
-
-    private static void Report(string file, string message, string consequence) =>
-        Log.Error($"skin catalogue: {file}: {message}; {consequence}");
-
-    private static string FirstLine(string message)
-    {
-        var end = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return (end >= 0 ? message[..end] : message).TrimEnd('.', ' ');
     }
 }

@@ -51,6 +51,7 @@ public static class TrafficTemplates
     {
         var truck = RoadVehicle<Truck>(root, TruckSpeed, TrafficSounds.BusHorn, BusMass);
         VehicleParts.AddLights(root, 2.05f, 0.5f, 1.05f);
+        GroundShadow.Add(root, new Vector2(1.25f, 4.1f));
         VehicleParts.AddExplosion(root, 0.6f);
         truck.initScale = Vector3.One;
     });

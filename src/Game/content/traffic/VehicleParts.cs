@@ -49,6 +49,8 @@ internal static class VehicleParts
         box.Size = colliderSize;
         box.Center = new Vector3(0f, colliderSize.Y * 0.5f, 0f);
         model.AddComponent<ObstacleModel>();
+        // Beside the model, not in it: the model is exactly the body and its collider.
+        GroundShadow.Add(root, new Vector2(colliderSize.X, colliderSize.Z));
         return model;
     }
 

@@ -18,6 +18,7 @@ public static class GarageIcons
     private static Sprite? left;
     private static Sprite? right;
     private static Sprite? glow;
+    private static Sprite? bag;
     private static Sprite? selectedTile;
     private static Sprite? unlockedTile;
     private static Sprite? lockedTile;
@@ -47,6 +48,14 @@ public static class GarageIcons
     public static Sprite Left => left ??= InterfaceIcons.Draw("garage-left", static p => Chevron(new Vector2(-p.X, p.Y)));
 
     public static Sprite Right => right ??= InterfaceIcons.Draw("garage-right", Chevron);
+
+    /// <summary>A shopping bag with its handle: the coin shop.</summary>
+    public static Sprite Bag => bag ??= InterfaceIcons.Draw("garage-bag", static p =>
+    {
+        var body = MathF.Abs(p.X) < 0.32f - ((p.Y + 0.36f) * 0.08f) && p.Y is > -0.36f and < 0.14f;
+        var handle = Vector2.Distance(p, new Vector2(0f, 0.14f)) is > 0.12f and < 0.19f && p.Y > 0.14f;
+        return body || handle;
+    });
 
     /// <summary>A soft disc that fades out: the light behind a special car.</summary>
     public static Sprite Glow => glow ??= Soft("garage-glow");

@@ -101,6 +101,7 @@ public static class GarageScreen
         garage.showRoom = showRoom;
 
         var back = BuildBack(parent, panel);
+        CoinShopScreen.BuildOpener(parent, CoinShopScreen.Build(parent));
         // Drawn over everything else, so the roulette and the colour spin can't be tapped through.
         groups.tapGuardWindow = FullGuard(parent, "TapGuard");
         guard.SetParent(parent);

@@ -28,6 +28,8 @@ public static class InterfaceCanvas
         root.AddComponent<OrlentaCanvas>();
         root.AddComponent<PanelSwitcher>();
         var layout = InterfaceKit.Element("Layout", root.Transform, Vector2.Zero, LayoutSize);
+        // After the layout, so the note draws over every panel.
+        SaveProblemScreen.Build(root.Transform);
         new SceneObject(nameof(FadeManager)).AddComponent<FadeManager>();
         return new Built(canvas, layout.Transform);
     }

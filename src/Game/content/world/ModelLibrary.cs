@@ -36,7 +36,7 @@ internal sealed class ModelLibrary
     {
         ArgumentNullException.ThrowIfNull(isPaint);
         var library = new ModelLibrary();
-        var file = LevelFile<ModelFile>.Read(path, consequence);
+        var file = DataFile<ModelFile>.Read("models", path, consequence);
         if (file is null)
             return library;
         foreach (var (name, text) in file.Data.Colors)

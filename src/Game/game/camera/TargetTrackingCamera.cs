@@ -68,11 +68,11 @@ public class TargetTrackingCamera : TargetTracker
         playerProvider.OnActivateAction -= ArmApproach;
     }
 
-    private void OnGoal()
-    {
-        canUseApproach = false;
-        playTracking = false;
-    }
+    /// <summary>
+    /// The car drives on over the run-out road to where it parks, so the rig keeps following it (without creeping
+    /// in): the level-clear shot shows the car, not the empty road it left.
+    /// </summary>
+    private void OnGoal() => canUseApproach = false;
 
     private void ArmApproach()
     {

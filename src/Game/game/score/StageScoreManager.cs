@@ -185,6 +185,9 @@ public class StageScoreManager
 
     private static string EntryKey(int stageId) => stageId.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>True while the game's statistics hold changes that could not be written; opens nothing.</summary>
+    public static bool DefaultIsFailing => defaultInstance?.failing ?? false;
+
     /// <summary>Writes what the game's statistics still hold unsaved after a failure; for the way out of the game.</summary>
     public static void SaveWaiting() => defaultInstance?.Record(static () => { });
 

@@ -13,7 +13,7 @@ public static class EnemyTableReader
     public static Dictionary<string, EnemyTable> Read(string path)
     {
         var tables = new Dictionary<string, EnemyTable>(StringComparer.Ordinal);
-        var file = LevelFile<EnemyFileData>.Read(path, "vehicles keep their own colours");
+        var file = DataFile<EnemyFileData>.Read(LevelDataReader.What, path, "vehicles keep their own colours");
         if (file is null)
             return tables;
         for (var t = 0; t < file.Data.Tables.Count; t++)
@@ -46,7 +46,7 @@ public static class EnemyTableReader
         return tables;
     }
 
-    private static bool TryColor(LevelFile<EnemyFileData> file, object[] path, string text, out Color color)
+    private static bool TryColor(DataFile<EnemyFileData> file, object[] path, string text, out Color color)
     {
         color = default;
         if (text.Length is 7 or 9 && text[0] == '#' && !text.AsSpan(1).ContainsAnyExcept(HexDigits))

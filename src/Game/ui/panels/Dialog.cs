@@ -36,6 +36,7 @@ public class Dialog : Behaviour
 
     public void Hide()
     {
+        isShow = false;
         foreach (var part in partsList)
             part.Hide();
     }

@@ -6,7 +6,7 @@ internal static class LevelBuilder
     /// The level, or null when anything in it is wrong: then each problem is reported with its position and
     /// the consequence, and nothing of the level is made.
     /// </summary>
-    public static LevelTable? Build<T>(LevelFile<T> file, object[] at, LevelData level, string levelName, string consequence) where T : class
+    public static LevelTable? Build<T>(DataFile<T> file, object[] at, LevelData level, string levelName, string consequence) where T : class
     {
         var ok = true;
         void Problem(object[] path, string message)

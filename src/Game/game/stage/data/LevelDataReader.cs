@@ -7,12 +7,15 @@ using System.Globalization;
 /// </summary>
 public static class LevelDataReader
 {
+    /// <summary>How problems in the level and enemy table files are introduced in the log.</summary>
+    public const string What = "level data";
+
     /// <summary>A catalogue: every level that reads cleanly, with the named enemy table when it exists.</summary>
     public static StageTable ReadStageTable(string path, IReadOnlyDictionary<string, EnemyTable> enemyTables)
     {
         ArgumentNullException.ThrowIfNull(enemyTables);
         var table = new StageTable();
-        var file = LevelFile<StageFileData>.Read(path, "every level of it is generated");
+        var file = DataFile<StageFileData>.Read(What, path, "every level of it is generated");
         if (file is null)
             return table;
         var data = file.Data;
@@ -46,7 +49,7 @@ public static class LevelDataReader
     public static LevelTable? ReadLevelTable(string path)
     {
         const string consequence = "the level is generated";
-        var file = LevelFile<LevelData>.Read(path, consequence);
+        var file = DataFile<LevelData>.Read(What, path, consequence);
         return file is null ? null : LevelBuilder.Build(file, [], file.Data, Path.GetFileName(path), consequence);
     }
 }

@@ -3,20 +3,23 @@ using System.Text;
 using System.Text.Json;
 using Lumo.Engine.Diagnostics;
 
-/// <summary>Reports a problem in a level file with the file, the line and column, the member and what happens instead.</summary>
-internal static class LevelDataLog
+/// <summary>
+/// Reports a problem in a data file: what the file holds, the file, the line and column, the member and what
+/// happens instead.
+/// </summary>
+internal static class DataFileLog
 {
-    public static void Error(string file, string message, string consequence) =>
-        Log.Error($"level data: {file}: {message}; {consequence}");
+    public static void Error(string what, string file, string message, string consequence) =>
+        Log.Error($"{what}: {file}: {message}; {consequence}");
 
-    public static void Error(string file, int line, int column, string member, string message, string consequence) =>
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "level data: {0} line {1}, column {2} ({3}): {4}; {5}",
-            file, line, column, member, message, consequence));
+    public static void Error(string what, string file, int line, int column, string member, string message, string consequence) =>
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: {1} line {2}, column {3} ({4}): {5}; {6}",
+            what, file, line, column, member, message, consequence));
 
-    public static void Error(string file, JsonException e, string consequence)
+    public static void Error(string what, string file, JsonException e, string consequence)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Error(file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Describe(e), consequence);
+        Error(what, file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Describe(e), consequence);
     }
 
     /// <summary>A path such as $.levels[2].floors[5].gimmick.</summary>

@@ -2,8 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orlenta;
 
-/// <summary>How level files are read: names as written, unknown members refused, comments and trailing commas allowed.</summary>
-internal static class LevelJson
+/// <summary>How the game's data files are read: names as written, enumerations by name only, unknown members refused, comments and trailing commas allowed.</summary>
+internal static class DataJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
@@ -16,6 +16,7 @@ internal static class LevelJson
             new NamedEnumConverter<LineType>("floor kind"),
             new NamedEnumConverter<SpawnerType>("vehicle kind"),
             new NamedEnumConverter<StageType>("stage type"),
+            new NamedEnumConverter<CarSkin.MatType>("material type"),
         },
     };
 }
