@@ -45,7 +45,7 @@ internal sealed class CommandLine
           --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
           --ad-delay SECONDS  how long the stand-in ad networks take to load an ad (default 1)
           --ad-fill RATE      share of stand-in ad loads that fill, 0 (never) to 1 (always, the default)
-          --floor KIND      play a level of KIND floors between plain ones ("all": one of each lane kind)
+          --floor KIND      play a level of KIND floors between plain ones ("all": one of each lane and roundabout kind)
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it

@@ -94,6 +94,7 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        RestorePlacement();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         GpuAllocation.ContextAlive = true;
@@ -138,7 +139,37 @@ public sealed class WindowHost : IDisposable
             pacer.WaitForNextFrame(start, Uncapped ? 0 : Time.TargetFrameRate);
             host.FrameStats.EndFrame(Stopwatch.GetTimestamp());
         }
+        RememberPlacement();
         return saved;
+    }
+
+    // The last placement while not filling the screen: what a restart in a window comes back to.
+    private static WindowPlacement? windowed;
+
+    private static void RestorePlacement()
+    {
+        if (WindowPlacement.Load() is not { } stored)
+            return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var placement = stored.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), MinWidth, MinHeight);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        windowed = placement with { FullWindow = false };
+        if (placement.FullWindow)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void RememberPlacement()
+    {
+        var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var last = full && windowed is { } w ? w : Current();
+        (last with { FullWindow = full }).Save();
+    }
+
+    private static WindowPlacement Current()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     /// <summary>Keeps the drawing area, the minimum size, full-window mode and the pause state in line with the window.</summary>
@@ -155,6 +186,8 @@ public sealed class WindowHost : IDisposable
             Raylib.SetWindowSize(w, h);
         }
         DrawingArea.Fit(w, h);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            windowed = Current();
         // Focus loss pauses only the game (it listens for it); minimising also sends the app to the background,
         // which is what the ads' pause rule hears.
         Application.SetFocused(Raylib.IsWindowFocused());
