@@ -19,7 +19,34 @@ internal static class PlayerBench
     private const int EarlyAttempts = 10;
     private const int FrameLimit = 60 * 60 * 30;
 
-    public static int Run(bool sampleAllocations = false)
+    /// <summary>The shipped levels that carry roundabouts.</summary>
+    private static readonly int[] RoundaboutLevels = [120, 121, 122, 123];
+
+    private static readonly LineType[] RoundaboutKinds = [LineType.RoundAbout, LineType.UpRoundAbout, LineType.ThroughRoundAbout];
+
+    /// <summary>
+    /// Plays the shipped roundabout levels over and over, or, <paramref name="plain"/>, the same levels with a plain
+    /// floor wherever they have a roundabout: the pair shows what the roundabouts cost.
+    /// </summary>
+    public static int RunRoundabouts(bool plain)
+    {
+        var shipped = LevelContent.StageTableB ?? throw new InvalidOperationException("the shipped catalogue B could not be read");
+        var stage = new StageTable { stageType = shipped.stageType, enemyTable = shipped.enemyTable };
+        for (var id = 0; id <= Attempts; id++)
+        {
+            var source = shipped.levelList.First(l => l.id == RoundaboutLevels[id % RoundaboutLevels.Length]).levelTable;
+            var table = new LevelTable();
+            foreach (var floor in source.floorList)
+            {
+                var kind = plain && RoundaboutKinds.Contains(floor.lineType) ? LineType.None : floor.lineType;
+                table.floorList.Add(new LevelTable.Floor(kind, floor.slopeAngle) { freeParam1 = floor.freeParam1, freeParam2 = floor.freeParam2, freeParam3 = floor.freeParam3 });
+            }
+            stage.levelList.Add(new StageInfo(id, table));
+        }
+        return Run(catalogueB: stage, label: plain ? "bench-roundabouts-plain" : "bench-roundabouts");
+    }
+
+    public static int Run(bool sampleAllocations = false, StageTable? catalogueB = null, string label = "bench")
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         var dataDir = Path.Combine(Path.GetTempPath(), "lumo-bench-player");
@@ -28,7 +55,7 @@ internal static class PlayerBench
         var host = new Host(dataDir, seed: 1) { Physics = new PhysicsWorld() };
         Lumo.Engine.Diagnostics.Log.Sink = null;
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
-        Resources.Register(LevelContent.StageTableBPath, new StageTable());
+        Resources.Register(LevelContent.StageTableBPath, catalogueB ?? new StageTable());
         Scenes.Register(MainScene.Name, MainScene.Build);
         var bot = AutoPlayer.Start(Attempts + 1, takeRevive: false);
         host.Start(MainScene.Name);
@@ -76,7 +103,7 @@ internal static class PlayerBench
         early.Sort();
         late.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: frames={count} ms_per_frame_median={times[count / 2]:0.0000} ms_per_frame_p99={times[count * 99 / 100]:0.0000} first{EarlyAttempts}_attempts_p99={P99(early):0.0000} later_attempts_p99={P99(late):0.0000} alloc_bytes_per_frame={bytes / (double)count:0.0} gen0={collections} steady_frames={steadyFrames} steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.0} attempts={bot.Attempts} levels_cleared={bot.LevelsCleared} crashes={bot.Crashes} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
+            $"{label}: frames={count} ms_per_frame_median={times[count / 2]:0.0000} ms_per_frame_p99={times[count * 99 / 100]:0.0000} first{EarlyAttempts}_attempts_p99={P99(early):0.0000} later_attempts_p99={P99(late):0.0000} alloc_bytes_per_frame={bytes / (double)count:0.0} gen0={collections} steady_frames={steadyFrames} steady_alloc_bytes_per_frame={steadyBytes / (double)Math.Max(1, steadyFrames):0.0} attempts={bot.Attempts} levels_cleared={bot.LevelsCleared} crashes={bot.Crashes} errors={Lumo.Engine.Diagnostics.Log.ErrorCount}"));
         host.Shutdown();
         sampler?.Print();
         return 0;

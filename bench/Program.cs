@@ -11,6 +11,10 @@ internal static class Program
                 return PlayerBench.Run();
             case "alloc":
                 return PlayerBench.Run(sampleAllocations: true);
+            case "roundabouts":
+                return PlayerBench.RunRoundabouts(plain: false);
+            case "roundabouts-plain":
+                return PlayerBench.RunRoundabouts(plain: true);
             case "pools":
                 return PoolBench.Run();
             case "physics":
@@ -33,7 +37,7 @@ internal static class Program
             case "car":
                 return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, roundabouts, roundabouts-plain, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
                 return 2;
         }
     }

@@ -26,6 +26,7 @@ internal sealed class CommandLine
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
     public bool CheckSaves { get; private set; }
+    public string? ExportIcon { get; private set; }
 
     public const string Usage = """
         Lumo Dash 3D: hold to drive, let go to brake.
@@ -44,13 +45,14 @@ internal sealed class CommandLine
           --settings-url URL  fetch the remote ad settings from this http(s) host (none by default)
           --ad-delay SECONDS  how long the stand-in ad networks take to load an ad (default 1)
           --ad-fill RATE      share of stand-in ad loads that fill, 0 (never) to 1 (always, the default)
-          --floor KIND      play a level of KIND floors between plain ones ("all": one of each lane kind)
+          --floor KIND      play a level of KIND floors between plain ones ("all": one of each lane and roundabout kind)
           --bot             let the autopilot play: it holds and lets go by the traffic ahead
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
           --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
+          --export-icon FILE  write the game's icon as a 256 x 256 PNG (for a desktop entry), then exit
           --help            show this text
         """;
 
@@ -115,6 +117,11 @@ internal sealed class CommandLine
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a directory"; return c; }
                     c.DataDir = dir;
+                    break;
+                case "--export-icon":
+                    var icon = Next();
+                    if (string.IsNullOrWhiteSpace(icon)) { error = "--export-icon needs a file name"; return c; }
+                    c.ExportIcon = icon;
                     break;
                 case "--screenshot":
                     var file = Next();

@@ -12,6 +12,8 @@ namespace Lumo.App;
 
 internal static class Program
 {
+    private const int IconSize = 256;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
@@ -25,6 +27,13 @@ internal static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (options.ExportIcon is { } iconFile)
+        {
+            if (WindowHost.SavePng(GameIcon.Draw(IconSize), iconFile))
+                return 0;
+            Console.Error.WriteLine($"error: the icon could not be written to {iconFile}");
+            return 1;
         }
         return Run(options);
     }
@@ -91,6 +100,7 @@ internal static class Program
         using var window = WindowHost.Open(host, options.Uncapped, options.FullSizeScene);
         if (window is null)
             return 1;
+        WindowHost.SetIcon(GameIcon.Draw(IconSize));
         if (bot is not null)
             PointerInput.Source = bot.Input;
         host.Start(start);

@@ -43,6 +43,29 @@ public sealed class WindowHost : IDisposable
         KeyInput.Source = new WindowKeys();
     }
 
+    /// <summary>Shows <paramref name="icon"/> in the window's title bar and the task bar.</summary>
+    public static unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        fixed (byte* data = icon.Pixels)
+        {
+            var image = new Image { Data = data, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a PNG file; false when it could not be written.</summary>
+    public static unsafe bool SavePng(Texture image, string path)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        fixed (byte* data = image.Pixels)
+        {
+            var native = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(native, path);
+        }
+    }
+
     /// <summary>True when frames run as fast as they can, whatever frame rate the game asks for (for measuring).</summary>
     public bool Uncapped { get; }
 
@@ -71,6 +94,7 @@ public sealed class WindowHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        RestorePlacement();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         GpuAllocation.ContextAlive = true;
@@ -93,6 +117,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have run.
     /// With <paramref name="screenshotPath"/>, the last frame is saved to that PNG file; false when that failed.
+    /// A screenshot run steps the game by a fixed 1/60 s, as a headless run does, so the same seed and frame give
+    /// the same picture whatever the machine's speed.
     /// </summary>
     public bool Run(int? frameLimit = null, string? screenshotPath = null)
     {
@@ -108,12 +134,42 @@ public sealed class WindowHost : IDisposable
             if (screenshotPath is not null && frameLimit is { } n && host.Frames == n - 1)
                 ScreenCapture.CaptureScreenshot(screenshotPath, ok => saved = ok);
             var start = Stopwatch.GetTimestamp();
-            host.RunFrame((float)Stopwatch.GetElapsedTime(last, start).TotalSeconds);
+            host.RunFrame(screenshotPath is null ? (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds : Host.DefaultFrameTime);
             last = start;
             pacer.WaitForNextFrame(start, Uncapped ? 0 : Time.TargetFrameRate);
             host.FrameStats.EndFrame(Stopwatch.GetTimestamp());
         }
+        RememberPlacement();
         return saved;
+    }
+
+    // The last placement while not filling the screen: what a restart in a window comes back to.
+    private static WindowPlacement? windowed;
+
+    private static void RestorePlacement()
+    {
+        if (WindowPlacement.Load() is not { } stored)
+            return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var placement = stored.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), MinWidth, MinHeight);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        windowed = placement with { FullWindow = false };
+        if (placement.FullWindow)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void RememberPlacement()
+    {
+        var full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var last = full && windowed is { } w ? w : Current();
+        (last with { FullWindow = full }).Save();
+    }
+
+    private static WindowPlacement Current()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
     /// <summary>Keeps the drawing area, the minimum size, full-window mode and the pause state in line with the window.</summary>
@@ -130,6 +186,8 @@ public sealed class WindowHost : IDisposable
             Raylib.SetWindowSize(w, h);
         }
         DrawingArea.Fit(w, h);
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            windowed = Current();
         // Focus loss pauses only the game (it listens for it); minimising also sends the app to the background,
         // which is what the ads' pause rule hears.
         Application.SetFocused(Raylib.IsWindowFocused());

@@ -34,6 +34,9 @@ public enum Key
 {
     Left = 0,
     Right = 1,
+
+    /// <summary>F3: the frame-figures overlay.</summary>
+    FrameInfo = 2,
 }
 
 /// <summary>Where key presses come from: the window, or a script.</summary>

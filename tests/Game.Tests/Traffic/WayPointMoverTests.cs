@@ -45,6 +45,20 @@ public sealed class WayPointMoverTests
     }
 
     [Fact]
+    public void APathGivenAPivotIsWalkedAlongTheCircleAboutItWhereverItLies()
+    {
+        var centre = new Vector3(3f, 0.5f, 240f);
+        Vector3[] quarter = [centre + new Vector3(0f, 0f, -25f), centre + new Vector3(-25f, 0f, 0f), centre + new Vector3(0f, 0f, 25f)];
+        var walker = Walk(m => m.Init(quarter, centre), 13f, 200);
+
+        Assert.All(walker.Points, p => Assert.Equal(25f, Vector3.Distance(p, centre), 3));
+        // 200 steps of 0.02 s at 13 a second is 52 units over quarter chords of 25√2: past the west point, 132° round.
+        var last = walker.Points[^1] - centre;
+        var swept = -90f - (MathF.Atan2(last.Z, last.X) * 57.29578f) + 360f;
+        Assert.Equal(52f / (25f * MathF.Sqrt(2f)) * 90f, swept, 1f);
+    }
+
+    [Fact]
     public void AfterTheLastPointTheWalkerRestsOnIt()
     {
         var walker = Walk(m => m.Init([new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, -10f)]), 10f, 200);

@@ -58,7 +58,7 @@ public static class RoundaboutSideTemplates
     private static readonly Lazy<Mesh> RaisedDeckMesh = new(() =>
     {
         var m = new ModelMesh();
-        m.Add(RoundMeshes.Island("Deck underside", RingMiddle + RingHalfWidth, -0.02f, -DeckThickness, 0f), Matrix4x4.Identity, 0, Concrete);
+        m.Add(RoundMeshes.RingSlab("Deck underside", RingMiddle - RingHalfWidth - 0.1f, RingMiddle + RingHalfWidth + 0.1f, -0.02f, -DeckThickness), Matrix4x4.Identity, 0, Concrete);
         return m.Build("Raised deck");
     });
 
@@ -77,7 +77,7 @@ public static class RoundaboutSideTemplates
     });
 
     /// <summary>A traffic road from the ring's outer edge into its tunnel, 4 wide along local +Z.</summary>
-    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => TrafficRoad(RingMiddle + RingHalfWidth - 0.5f, TunnelAt + 4f));
+    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => TrafficRoad(RingMiddle + RingHalfWidth - 0.5f, TunnelAt + TunnelTemplate.RoadInside));
 
     /// <summary>The traffic source: nothing to see, it stands inside its entry tunnel.</summary>
     public static readonly ObjectTemplate ObstacleSpawner = new("ObstacleSpawner", root => root.AddComponent<ObstacleSpawner>());
@@ -139,17 +139,18 @@ public static class RoundaboutSideTemplates
         var exit = Child(round, "EndObstacleRoad", Vector3.Zero);
         side.endObstacleTrans = exit.Transform;
         side.exitRoadRenderer = Road(exit);
-        TunnelTemplate.Add(exit, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: true);
+        var exitTunnel = TunnelTemplate.Add(exit, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: true);
 
         side.startObstacleTurnaroundPoint = Point(root, "StartObstacleTurnaroundPoint", isStart: true);
         side.endObstacleTurnaroundPoint = Point(root, "EndObstacleTurnaroundPoint", isStart: false);
+        side.endObstacleTurnaroundPoint.exitTarget = TunnelTemplate.ExitTarget(exitTunnel);
     }
 
     private static MeshRenderer Road(SceneObject road)
     {
         var renderer = Draw(road, TrafficRoadMesh.Value, FloorParts.RoadFallback, SceneryTemplates.VertexColored);
         var from = RingMiddle + RingHalfWidth - 0.5f;
-        var to = TunnelAt + 4f;
+        var to = TunnelAt + TunnelTemplate.RoadInside;
         var surface = Child(road, "RoadFloor", Vector3.Zero);
         Solid(surface, new Vector3(RoadWidth, 0.4f, to - from), new Vector3(0f, -0.2f, (from + to) * 0.5f), isFloor: true);
         return renderer;

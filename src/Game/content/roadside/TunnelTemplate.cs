@@ -11,8 +11,14 @@ using static RoadsideParts;
 /// </summary>
 public static class TunnelTemplate
 {
-    /// <summary>How far behind the portal a vehicle is out of sight.</summary>
-    public const float Inside = 1.5f;
+    /// <summary>How far behind the portal a traffic source stands, so even a truck is out of sight when it appears.</summary>
+    public const float Inside = 3f;
+
+    /// <summary>How far behind the portal an exit tunnel takes vehicles back: a truck whose nose gets there is inside.</summary>
+    public const float Swallow = 6.5f;
+
+    /// <summary>How far past its mouth a tunnel's road must reach for traffic to stay on it.</summary>
+    public const float RoadInside = 8f;
 
     private const float MouthWidth = 3.2f;
     private const float MouthHeight = 2.1f;
@@ -31,9 +37,16 @@ public static class TunnelTemplate
         m.Box(new Vector3(0.7f, MouthHeight + 0.1f, 1.2f), new Vector3(wall, (MouthHeight + 0.1f) * 0.5f, 0f), 0, Concrete);
         m.Box(new Vector3(MouthWidth + 2.2f, 0.7f, 1.4f), new Vector3(0f, MouthHeight + 0.45f, 0f), 0, Concrete);
         // The mouth: a dark box a vehicle drives into, reaching back into the hill.
-        m.Box(new Vector3(MouthWidth, MouthHeight, 6f), new Vector3(0f, MouthHeight * 0.5f, 2.45f), 0, Dark);
+        m.Box(new Vector3(MouthWidth, MouthHeight, 9f), new Vector3(0f, MouthHeight * 0.5f, 3.95f), 0, Dark);
         return m.Build("Tunnel portal");
     });
+
+    /// <summary>Where vehicles leaving a roundabout aim for: the middle of an exit tunnel's tube, level with its road.</summary>
+    public static Transform ExitTarget(Tunnel tunnel)
+    {
+        ArgumentNullException.ThrowIfNull(tunnel);
+        return Child(tunnel.SceneObject, "ExitTarget", new Vector3(0f, 0f, Swallow + 1f)).Transform;
+    }
 
     /// <summary>Adds a tunnel at <paramref name="localPosition"/> of <paramref name="road"/>, its mouth facing the road's −Z.</summary>
     public static Tunnel Add(SceneObject road, Vector3 localPosition, bool swallowsTraffic)
@@ -47,7 +60,7 @@ public static class TunnelTemplate
             var trigger = tunnel.AddComponent<Lumo.Engine.Physics.BoxCollider>();
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(MouthWidth, MouthHeight, 2f);
-            trigger.Center = new Vector3(0f, MouthHeight * 0.5f, Inside + 1f);
+            trigger.Center = new Vector3(0f, MouthHeight * 0.5f, Swallow + 1f);
         }
         return tunnel.AddComponent<Tunnel>();
     }

@@ -49,6 +49,7 @@ public static class MainScene
         manager.loadingWindow = loadingWindow;
         manager.skinList = garage.Garage.garagePanel.skinList;
         new SceneObject(nameof(GamePause)).AddComponent<GamePause>().card = PauseScreen.Build();
+        FrameInfoOverlay.Build();
     }
 
     private static void BuildLight()

@@ -38,6 +38,22 @@ public static class RoundMeshes
         return b.Build(name);
     }
 
+    /// <summary>The sides and underside of a ring deck from <paramref name="inner"/> to <paramref name="outer"/>, below its road.</summary>
+    public static Mesh RingSlab(string name, float inner, float outer, float top, float bottom, int segments = Segments)
+    {
+        var b = new Builder();
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            b.Quad((At(a0, inner, bottom), Vector2.Zero), (At(a0, outer, bottom), Vector2.Zero), (At(a1, outer, bottom), Vector2.Zero), (At(a1, inner, bottom), Vector2.Zero), -Vector3.UnitY);
+            Wall(b, At(a0, outer, bottom), At(a1, outer, top));
+            var inward = -At((a0 + a1) * 0.5f, 1f, 0f);
+            b.Quad((At(a0, inner, bottom), Vector2.Zero), (At(a1, inner, bottom), Vector2.Zero), (At(a1, inner, top), Vector2.Zero), (At(a0, inner, top), Vector2.Zero), inward);
+        }
+        return b.Build(name);
+    }
+
     /// <summary>
     /// A raised disc of <paramref name="radius"/> with its top at <paramref name="top"/> and its rim down to
     /// <paramref name="bottom"/>; with <paramref name="gap"/> > 0 a straight strip that wide is cut out of its

@@ -63,7 +63,7 @@ public static class RoundaboutTemplates
     });
 
     private static readonly Lazy<Mesh> UndersideMesh = new(() => new ModelMesh()
-        .Add(RoundMeshes.Island("Deck", RingOuter, -0.01f, -DeckThickness), Matrix4x4.Identity, 0, Concrete)
+        .Add(RoundMeshes.Island("Deck", RingOuter + 0.1f, -0.01f, -DeckThickness), Matrix4x4.Identity, 0, Concrete)
         .Build("Raised deck"));
 
     private static readonly Lazy<Mesh> RingPillarMesh = new(() =>
@@ -86,7 +86,7 @@ public static class RoundaboutTemplates
         return m.Build("Traffic road pillars");
     });
 
-    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => RoundaboutSideTemplates.TrafficRoad(RingOuter - Tuck, TunnelAt + 4f));
+    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => RoundaboutSideTemplates.TrafficRoad(RingOuter - Tuck, TunnelAt + TunnelTemplate.RoadInside));
 
     private static readonly Lazy<Mesh> ApproachMesh = new(() => PlayerRoad("Approach", -ApproachLength, -(RingOuter - Radius) + Tuck));
 
@@ -142,7 +142,7 @@ public static class RoundaboutTemplates
         floor.endPlayerRoad = Road(Child(round, "EndPlayerRoad", Vector3.Zero), ExitMesh.Value, RingOuter - Tuck, ExitEnd);
 
         var entry = Child(round, "StartObstacleRoad", Vector3.Zero);
-        floor.startObstacleRoad = Road(entry, TrafficRoadMesh.Value, RingOuter - Tuck, TunnelAt + 4f);
+        floor.startObstacleRoad = Road(entry, TrafficRoadMesh.Value, RingOuter - Tuck, TunnelAt + TunnelTemplate.RoadInside);
         Draw(Child(entry, "GiveWay", Vector3.Zero), TrafficGiveWay.Value, SceneryTemplates.VertexColored);
         TunnelTemplate.Add(entry, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: false);
         var pos = Child(entry, "ObstaclePos", new Vector3(0f, 0.02f, TunnelAt + TunnelTemplate.Inside));
@@ -150,8 +150,8 @@ public static class RoundaboutTemplates
         floor.obstaclePosTrans = pos.Transform;
 
         var exit = Child(round, "EndObstacleRoad", Vector3.Zero);
-        floor.endObstacleRoad = Road(exit, TrafficRoadMesh.Value, RingOuter - Tuck, TunnelAt + 4f);
-        TunnelTemplate.Add(exit, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: true);
+        floor.endObstacleRoad = Road(exit, TrafficRoadMesh.Value, RingOuter - Tuck, TunnelAt + TunnelTemplate.RoadInside);
+        var exitTunnel = TunnelTemplate.Add(exit, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: true);
 
         if (raised)
         {
@@ -165,6 +165,7 @@ public static class RoundaboutTemplates
         floor.endTurnaroundPoint = Point(root, "EndTurnaroundPoint");
         floor.startObstacleTurnaroundPoint = TrafficPoint(root, "StartObstacleTurnaroundPoint", isStart: true);
         floor.endObstacleTurnaroundPoint = TrafficPoint(root, "EndObstacleTurnaroundPoint", isStart: false);
+        floor.endObstacleTurnaroundPoint.exitTarget = TunnelTemplate.ExitTarget(exitTunnel);
     }
 
     private static MeshRenderer Road(SceneObject road, Mesh mesh, float from, float to)

@@ -25,8 +25,10 @@ public class MapModel : Behaviour
         set => size = value;
     }
 
-    /// <summary>Every renderer below the model, inactive ones included, found on first use.</summary>
-    public IReadOnlyList<Renderer> MyRendererList => rendererList ??= SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
+    /// <summary>Every renderer below the model, inactive ones included, found as the model is set up.</summary>
+    public IReadOnlyList<Renderer> MyRendererList => Renderers;
+
+    private Renderer[] Renderers => rendererList ??= SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true);
 
     /// <summary>The first collider below the model, or null.</summary>
     public Collider? MyCollider
@@ -42,12 +44,22 @@ public class MapModel : Behaviour
         }
     }
 
+    // The renderers and the collider are looked up as the model is built (a pool fills before play), not on the
+    // first show or hide in play.
+    protected override void SetUp()
+    {
+        base.SetUp();
+        _ = Renderers;
+        _ = MyCollider;
+    }
+
     /// <summary>The map object this model belongs to, on the parent object.</summary>
     public MapObject? MapObj => Transform.Parent?.SceneObject.GetComponent<MapObject>();
 
     public void UpdateState(bool isShow)
     {
-        foreach (var r in MyRendererList)
+        // The array itself, not the read-only list: trees switch their variants every time they are laid.
+        foreach (var r in Renderers)
             r.Enabled = isShow;
         if (MyCollider is { } c)
             c.Enabled = isShow;

@@ -16,6 +16,13 @@ public sealed class ObstacleTurnaroundPoint : Behaviour
     /// <summary>The centre the path's arcs turn about (its roundabout's centre).</summary>
     public Vector3 arcPivot;
 
+    /// <summary>
+    /// For an end point: where a vehicle heads once it drives straight again, the mouth of its exit road's tunnel.
+    /// A vehicle closes in on its path from behind and cuts the turn off the circle, so its own heading would
+    /// carry it off the side of the exit road. Without a target it keeps its heading.
+    /// </summary>
+    public Transform? exitTarget;
+
     /// <summary>Stores the path the roundabout computed.</summary>
     public void Init(Vector3[] points) => Init(points, Vector3.Zero);
 
@@ -36,5 +43,12 @@ public sealed class ObstacleTurnaroundPoint : Behaviour
         obstacle.IsKinematic = !isStart;
         if (isStart)
             obstacle.WayPointMover.Init(wayPoints, arcPivot);
+        else if (exitTarget is not null)
+        {
+            var towards = exitTarget.Position - obstacle.MyWorldPos;
+            towards.Y = 0f;
+            if (towards.LengthSquared() > 1e-4f)
+                obstacle.Look(Vector3.Normalize(towards));
+        }
     }
 }

@@ -122,3 +122,20 @@ public sealed class RoundaboutPlacementTests : IDisposable
         Assert.All(sides, s => Assert.False(s.SceneObject.ActiveSelf));
     }
 }
+
+public sealed class RoundaboutTrafficTests
+{
+    [Theory]
+    [InlineData(LineType.RoundAbout)]
+    [InlineData(LineType.UpRoundAbout)]
+    public void TrafficComesOutOfItsTunnelCirclesClearOfTheIslandAndVanishesIntoTheOther(LineType kind)
+    {
+        using var scene = new RoadsideScene(seed: 4, drivingTraffic: true);
+        scene.Build<AirSpace>(LineType.None);
+        scene.Creater.CreateFloor(new LevelTable.Floor(kind, 0) { freeParam3 = 1f }, 1);
+        var round = (Roundabout)scene.Creater.PrevSpawnFloor!;
+        var island = RoundaboutTemplates.RingMiddle - RoundaboutTemplates.RingHalfWidth;
+        var vanished = CircleTraffic.Watch(scene, round.Center, round.endObstacleRoad!.Transform, island, RoundaboutTemplates.TunnelAt, 30f, crossesRouteTwice: true);
+        Assert.True(vanished >= 4, $"only {vanished} vehicles went round");
+    }
+}

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Lumo.Engine;
 using Lumo.Game.Tests.Stage.Roadside;
 
 namespace Lumo.Game.Tests.Stage.Roundabouts;
@@ -47,37 +45,8 @@ public sealed class ThroughRoundaboutTests
         using var scene = new RoadsideScene(seed: 5, drivingTraffic: true);
         var floor = Build(scene);
         var side = (SideRoundabout)floor.MySide!;
-        var center = side.Center;
         var island = RoundaboutSideTemplates.Radius + 0.25f - RoundaboutSideTemplates.RingHalfWidth;
-        var watched = new Dictionary<Obstacle, (float Closest, bool South, bool North, bool Circled)>();
-        var vanished = 0;
-        for (var step = 0; step < 60 * 40; step++)
-        {
-            scene.Host.RunFrame(Time.FixedDeltaTime);
-            foreach (var vehicle in scene.Active<Obstacle>())
-            {
-                var d = vehicle.MyWorldPos - center;
-                var r = new Vector2(d.X, d.Z).Length();
-                var seen = watched.GetValueOrDefault(vehicle, (Closest: float.MaxValue, South: false, North: false, Circled: false));
-                watched[vehicle] = (
-                    MathF.Min(seen.Closest, r),
-                    seen.South || (MathF.Abs(d.X) < 1f && d.Z < 0f),
-                    seen.North || (MathF.Abs(d.X) < 1f && d.Z > 0f),
-                    seen.Circled || !vehicle.IsKinematic);
-            }
-            foreach (var (vehicle, seen) in watched.ToList())
-            {
-                if (vehicle.SceneObject.ActiveSelf || !seen.Circled)
-                    continue;
-                Assert.True(seen.South && seen.North, $"{vehicle.Name} did not cross the route twice");
-                Assert.False(vehicle.IsCrash, $"{vehicle.Name} crashed");
-                // Vanished into the exit tunnel, well beyond the circle.
-                Assert.True((vehicle.MyWorldPos - center).Length() > RoundaboutSideTemplates.TunnelAt - 2f, $"{vehicle.Name} vanished at {vehicle.MyWorldPos}");
-                Assert.True(seen.Closest > island + 0.5f, $"{vehicle.Name} came within {seen.Closest} of the centre");
-                watched.Remove(vehicle);
-                vanished++;
-            }
-        }
+        var vanished = CircleTraffic.Watch(scene, side.Center, side.endObstacleTrans!, island, RoundaboutSideTemplates.TunnelAt, 40f, crossesRouteTwice: true);
         Assert.True(vanished >= 5, $"only {vanished} vehicles went round");
     }
 
