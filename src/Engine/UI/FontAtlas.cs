@@ -7,10 +7,13 @@ namespace Lumo.Engine.UI;
 /// <summary>
 /// A font's glyphs on the GPU: the Latin and CJK files rasterised at the base size for exactly the code points
 /// asked for, packed into one mipmapped texture. Rebuilt when the font's code point set grows. Window only.
+/// The mipmaps (most of the build's cost under a software renderer) follow a few frames after the texture, so the
+/// first frame with text, the loading card's, is not held up by them; until then text draws unfiltered by them.
 /// </summary>
 internal sealed unsafe class FontAtlas : IGlyphSource
 {
     private const int Padding = 4;
+    private const int MipmapDelayFrames = 20;
     private readonly Font owner;
     private readonly Dictionary<int, GlyphMetrics> glyphs = [];
     private readonly List<int> codePoints = [];
@@ -24,6 +27,7 @@ internal sealed unsafe class FontAtlas : IGlyphSource
     private bool latinFailed;
     private bool cjkFailed;
     private GlyphMetrics fallback;
+    private int mipmapsDueFrame = -1;
 
     public FontAtlas(Font owner) => this.owner = owner;
 
@@ -38,6 +42,12 @@ internal sealed unsafe class FontAtlas : IGlyphSource
 
     public void EnsureCurrent()
     {
+        if (mipmapsDueFrame >= 0 && Time.FrameCount >= mipmapsDueFrame && ownsFont)
+        {
+            mipmapsDueFrame = -1;
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
         if (builtVersion == owner.Version)
             return;
         builtVersion = owner.Version;
@@ -107,8 +117,8 @@ internal sealed unsafe class FontAtlas : IGlyphSource
         var image = Raylib.GenImageFontAtlas(merged, &recs, total, Font.BaseSize, Padding, 1);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        mipmapsDueFrame = Time.FrameCount + MipmapDelayFrames;
         return new Raylib_cs.Font
         {
             BaseSize = Font.BaseSize,

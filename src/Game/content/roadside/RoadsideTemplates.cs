@@ -22,6 +22,7 @@ public static class RoadsideTemplates
         Add(table, SpawnerType.RailRoad, RailRoadTemplate.RailRoad);
         Add(table, SpawnerType.HighwayRoad, HighwayTemplate.HighwayRoad);
         Add(table, SpawnerType.SideDashCarRoad, LaneRoadsideTemplates.SideDashCarRoad);
+        Add(table, SpawnerType.SideAsteriskRoad, LaneRoadsideTemplates.SideAsteriskRoad);
         Add(table, SpawnerType.Tree, SceneryTemplates.Tree);
         Add(table, SpawnerType.House, HouseTemplates.House);
         Add(table, SpawnerType.TrafficSignal, SignalTemplates.Signal);

@@ -32,7 +32,7 @@ public static class FloorKinds
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
         Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, FloorTemplates.Plain<Road>),
         Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),
-        Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, null),
+        Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, LaneTemplates.Asterisk),
     ];
 
     /// <summary>The row of <paramref name="kind"/>; a value with no row is a programming error, not a floor to skip.</summary>

@@ -126,6 +126,15 @@ public static class LaneTemplates
         AddPoints(floor);
     });
 
+    /// <summary>A star junction's floor: its surface sits just under the star's lanes, as plain neighbours lower theirs.</summary>
+    public static ObjectTemplate Asterisk(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<AsteriskRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddRouteSurface(root);
+        floor.LowCenterFloorPos();
+    });
+
     /// <summary>A bridge over the water along its lane: parapets both sides, a pier under its middle.</summary>
     public static ObjectTemplate Bridge(string name, SideType side) => new(name, root =>
     {

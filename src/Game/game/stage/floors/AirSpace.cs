@@ -11,16 +11,29 @@ public class AirSpace : BaseFloor
 
     private bool putTrafficSignal;
     private BaseSide? mySide;
+    private float authoredSurfaceHeight;
 
     /// <summary>The roadside piece laid with the floor, retired with it.</summary>
     public BaseSide? MySide => mySide;
 
     public bool IsPutTrafficSignal => putTrafficSignal;
 
+    protected override void SetUp()
+    {
+        base.SetUp();
+        authoredSurfaceHeight = centerFloor?.Transform.LocalPosition.Y ?? 0f;
+    }
+
     public override void OnActivate()
     {
         base.OnActivate();
         putTrafficSignal = false;
+        // A star junction beside its last use may have lowered the surface.
+        if (centerFloor is not null)
+        {
+            var p = centerFloor.Transform.LocalPosition;
+            centerFloor.Transform.LocalPosition = new Vector3(p.X, authoredSurfaceHeight, p.Z);
+        }
     }
 
     /// <summary>Asks for a signal at the roadside; must come after the floor leaves its pool and before Init.</summary>
