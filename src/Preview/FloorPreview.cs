@@ -14,8 +14,9 @@ internal static class FloorPreview
         [LineType.Billiards] = [(30, 20, 0.8f), (-35, 16, 0.9f), (0, 24, 0.6f)],
         [LineType.TrainBilliards] = [(30, 20, 0f), (-40, 16, 1f), (60, 24, 0f)],
         [LineType.Horizontal] = [(30, 20, 0f), (-45, 14, 0f), (20, 25, 0f)],
-        [LineType.DashCarRoad] = [(0, 0, 0.6f), (0, 0, 1f), (0, 0, 0.3f)],
+        [LineType.DashCarRoad] = [(0, 20, 0.6f), (0, 20, 1f), (0, 22, 0.3f)],
         [LineType.Asterisk] = [(0, 20, 0f), (0, 16, 0f), (0, 24, 0f)],
+        [LineType.ThreeLine] = [(30, 20, 0f), (-40, 16, 0f), (50, 22, 0f)],
         [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],
         [LineType.MovableBridge] = [(0, 0, 0f), (0, 0, 0f), (0, 0, 0f)],
         [LineType.RoundAbout] = [(0, 0, 1f), (20, -15, 1.2f), (-15, 10, 0.9f)],
@@ -51,10 +52,18 @@ internal static class FloorPreview
         return table;
     }
 
+    /// <summary>A through-roundabout's ring reaches four floors either side of its own: they stay plain.</summary>
+    private const int ThroughRoundaboutClearance = 4;
+
     private static void AddUse(LevelTable table, LineType kind, (int, int, float) use)
     {
         var (p1, p2, p3) = use;
+        var clearance = kind == LineType.ThroughRoundAbout ? ThroughRoundaboutClearance : 0;
+        for (var i = 0; i < clearance; i++)
+            Add(table, LineType.None);
         Add(table, kind, p1, p2, p3);
+        for (var i = 0; i < clearance; i++)
+            Add(table, LineType.None);
         // A drawbridge leaf meets a second one across the river.
         if (kind == LineType.MovableBridge)
         {

@@ -138,21 +138,28 @@ public static partial class SafeFile
         var copies = AsideCopies(path);
         var prefix = Path.GetFileName(path) + AsideInfix;
         var next = copies.Count == 0 ? 1 : AsideNumber(Path.GetFileName(copies[^1]), prefix) + 1;
-        var target = path + AsideInfix + next.ToString(CultureInfo.InvariantCulture);
-        try
+        for (var attempt = 0; attempt < 5; attempt++, next++)
         {
-            if (copy)
-                File.Copy(path, target);
-            else
-                File.Move(path, target);
+            var target = path + AsideInfix + next.ToString(CultureInfo.InvariantCulture);
+            // Neither a copy nor a move replaces what is there, a planted link included; the next number is tried.
+            if (Path.Exists(target) || new FileInfo(target).LinkTarget is not null)
+                continue;
+            try
+            {
+                if (copy)
+                    File.Copy(path, target);
+                else
+                    File.Move(path, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            foreach (var old in copies.Take(Math.Max(0, copies.Count + 1 - KeptAsideCopies)))
+                TryDelete(old);
+            return target;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        foreach (var old in copies.Take(Math.Max(0, copies.Count + 1 - KeptAsideCopies)))
-            TryDelete(old);
-        return target;
+        return null;
     }
 
     private static int AsideNumber(string name, string prefix) =>

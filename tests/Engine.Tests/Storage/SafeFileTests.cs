@@ -25,10 +25,12 @@ public sealed class SafeFileTests : IDisposable
     private string[] Leftovers() => Directory.GetFiles(dir, ".*.tmp");
 
     [Fact]
-    public void LinksAndFoldersPlantedUnderTheOldFixedNamesAreNeitherWrittenThroughNorInTheWay()
+    public void LinksAndFoldersPlantedUnderNamesTheGameUsesAreNeitherWrittenThroughNorInTheWay()
     {
         File.CreateSymbolicLink(Path.Combine(dir, "prefs.json.tmp"), outside);
         File.CreateSymbolicLink(Path.Combine(dir, ".write-test"), outside);
+        File.CreateSymbolicLink(Path.Combine(dir, "prefs.json.corrupt-1"), outside);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "damaged");
         Directory.CreateDirectory(Path.Combine(dir, ".prefs.json.tmp"));
 
         var store = new PreferencesStore(dir);
@@ -38,6 +40,7 @@ public sealed class SafeFileTests : IDisposable
         Application.PrepareDataDirectory();
 
         Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.Equal("damaged", File.ReadAllText(Path.Combine(dir, "prefs.json.corrupt-2")));
         Assert.Equal(3, new PreferencesStore(dir).GetInt("CurrentLevel"));
         Assert.Empty(Leftovers());
     }

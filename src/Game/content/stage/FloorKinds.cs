@@ -21,7 +21,7 @@ public static class FloorKinds
         Row(LineType.River, SpawnerType.River, SideType.River, FloorTemplates.River),
         Row(LineType.Billiards, SpawnerType.BilliardsRoad, SideType.MapObjGround, LaneTemplates.Billiards<BilliardsCarRoad>),
         Row(LineType.TrainBilliards, SpawnerType.BilliardsTrainRoad, SideType.MapObjGround, LaneTemplates.TrainLane),
-        Row(LineType.ThreeLine, SpawnerType.ThreeLineRoad, SideType.Road, null),
+        Row(LineType.ThreeLine, SpawnerType.ThreeLineRoad, SideType.Ground, LaneTemplates.ThreeLine),
         Row(LineType.Horizontal, SpawnerType.HorizontalRoad, SideType.MapObjGround, LaneTemplates.Horizontal),
         Row(LineType.Tutorial_start, SpawnerType.Tutorial_start, SideType.Ground, null),
         Row(LineType.Tutorial_end, SpawnerType.Tutorial_end, SideType.Ground, null),
@@ -30,7 +30,7 @@ public static class FloorKinds
         Row(LineType.Highway, SpawnerType.Highway, SideType.Highway, FloorTemplates.Plain<Road>),
         Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.River, RoundaboutTemplates.Raised),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
-        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, FloorTemplates.Plain<Road>),
+        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.Ground, LaneTemplates.ThreeLane),
         Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),
         Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, LaneTemplates.Asterisk),
     ];

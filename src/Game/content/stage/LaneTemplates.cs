@@ -126,6 +126,37 @@ public static class LaneTemplates
         AddPoints(floor);
     });
 
+    /// <summary>A pushed diagonal lane with a one-way road either side of it, a lane width away.</summary>
+    public static ObjectTemplate ThreeLine(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<ThreeLineRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
+        floor.laneRoad = floor.centerFloor.Transform;
+        // Their tops just above the lane's road and under the floors they cross (the floor stands 0.02 up).
+        floor.leftRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(-Width, -0.024f, 0f), 0f);
+        floor.rightRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(Width, -0.026f, 0f), 0f);
+        AddPoints(floor);
+    });
+
+    /// <summary>
+    /// The dash-car crossing: a lane along the route across three dash-car lanes, 6 units apart, so a lane 20 long
+    /// holds all three; the lanes sit just under the floors around them.
+    /// </summary>
+    public static ObjectTemplate ThreeLane(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<ThreeLaneRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
+        floor.laneRoad = floor.centerFloor.Transform;
+        floor.leftRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.024f, -DashLaneSpacing));
+        floor.centerRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.025f, 0f));
+        floor.rightRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.026f, DashLaneSpacing));
+        AddPoints(floor);
+    });
+
+    private const float DashLaneSpacing = 6f;
+
     /// <summary>A star junction's floor: its surface sits just under the star's lanes, as plain neighbours lower theirs.</summary>
     public static ObjectTemplate Asterisk(string name, SideType side) => new(name, root =>
     {
