@@ -51,10 +51,18 @@ internal static class FloorPreview
         return table;
     }
 
+    /// <summary>A through-roundabout's ring reaches four floors either side of its own: they stay plain.</summary>
+    private const int ThroughRoundaboutClearance = 4;
+
     private static void AddUse(LevelTable table, LineType kind, (int, int, float) use)
     {
         var (p1, p2, p3) = use;
+        var clearance = kind == LineType.ThroughRoundAbout ? ThroughRoundaboutClearance : 0;
+        for (var i = 0; i < clearance; i++)
+            Add(table, LineType.None);
         Add(table, kind, p1, p2, p3);
+        for (var i = 0; i < clearance; i++)
+            Add(table, LineType.None);
         // A drawbridge leaf meets a second one across the river.
         if (kind == LineType.MovableBridge)
         {

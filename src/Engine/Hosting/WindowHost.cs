@@ -117,6 +117,8 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have run.
     /// With <paramref name="screenshotPath"/>, the last frame is saved to that PNG file; false when that failed.
+    /// A screenshot run steps the game by a fixed 1/60 s, as a headless run does, so the same seed and frame give
+    /// the same picture whatever the machine's speed.
     /// </summary>
     public bool Run(int? frameLimit = null, string? screenshotPath = null)
     {
@@ -132,7 +134,7 @@ public sealed class WindowHost : IDisposable
             if (screenshotPath is not null && frameLimit is { } n && host.Frames == n - 1)
                 ScreenCapture.CaptureScreenshot(screenshotPath, ok => saved = ok);
             var start = Stopwatch.GetTimestamp();
-            host.RunFrame((float)Stopwatch.GetElapsedTime(last, start).TotalSeconds);
+            host.RunFrame(screenshotPath is null ? (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds : Host.DefaultFrameTime);
             last = start;
             pacer.WaitForNextFrame(start, Uncapped ? 0 : Time.TargetFrameRate);
             host.FrameStats.EndFrame(Stopwatch.GetTimestamp());

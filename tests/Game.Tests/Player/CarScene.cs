@@ -19,14 +19,15 @@ public sealed class CarScene : IDisposable
 
     private readonly TempStorage storage = new();
 
-    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, LineType floors = LineType.Building)
+    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, LineType floors = LineType.Building, LineType[]? pattern = null)
     {
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
         LevelManager.LevelOverride = level;
-        // Quiet levels of plain floors, unless asked otherwise: no traffic but what a test puts on the road.
-        Resources.Register(LevelContent.StageTableAPath, Stage(floors));
-        Resources.Register(LevelContent.StageTableBPath, Stage(floors));
+        // Quiet levels of plain floors, unless asked otherwise (one kind, or a pattern repeated): no traffic but what
+        // a test puts on the road.
+        Resources.Register(LevelContent.StageTableAPath, Stage(pattern ?? [floors]));
+        Resources.Register(LevelContent.StageTableBPath, Stage(pattern ?? [floors]));
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
         storage.Host.Start(MainScene.Name);
@@ -89,14 +90,14 @@ public sealed class CarScene : IDisposable
         return root.AddComponent<T>();
     }
 
-    private static StageTable Stage(LineType kind)
+    private static StageTable Stage(LineType[] pattern)
     {
         var stage = new StageTable();
         for (var id = 0; id < 4; id++)
         {
             var table = new LevelTable();
             for (var i = 0; i < QuietFloors; i++)
-                table.floorList.Add(new LevelTable.Floor(kind, 0));
+                table.floorList.Add(new LevelTable.Floor(pattern[i % pattern.Length], 0));
             stage.levelList.Add(new StageInfo(id, table));
         }
         return stage;

@@ -43,10 +43,15 @@ public sealed class WayPointMover
             return currentPoint;
         }
         currentRatio += moveSpeed / currentLength * Time.DeltaTime;
-        var p = Vector3X.Slerp(currentPoint - pivot, nextPoint - pivot, currentRatio) + pivot;
-        if (currentRatio >= 1f)
+        // What overshot a way point is carried on along the next segment, so the walker keeps its speed through
+        // each point instead of halting on it for a step. Past the last point the ratio keeps growing: it rests.
+        while (currentRatio >= 1f && wayPointQueue.Count > 0)
+        {
+            var left = (currentRatio - 1f) * currentLength;
             UpdateBezier();
-        return p;
+            currentRatio = currentLength > 0f ? left / currentLength : 1f;
+        }
+        return Vector3X.Slerp(currentPoint - pivot, nextPoint - pivot, currentRatio) + pivot;
     }
 
     private void UpdateBezier()

@@ -59,7 +59,7 @@ public sealed class RoundaboutDriveTests
         var largest = turns[^1];
         // One step of 0.02 s round a radius of about 25 at 13 units a second is about 0.6°.
         Assert.InRange(median, 0.4f, 0.8f);
-        Assert.True(largest < median * 1.5f, $"largest turn {largest}° against a median of {median}°");
+        Assert.True(largest < median * 1.1f, $"largest turn {largest}° against a median of {median}°");
         cameraSteps.Sort();
         Assert.True(cameraSteps[^1] < cameraSteps[cameraSteps.Count / 2] * 3f + 0.05f, $"the camera jumped {cameraSteps[^1]} against a median step of {cameraSteps[cameraSteps.Count / 2]}");
     }
@@ -68,5 +68,37 @@ public sealed class RoundaboutDriveTests
     {
         var d = (a - b) % 360f;
         return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    [Fact]
+    public void AfterAPlainFloorTheCarTakesUpItsWayPointsWithoutALurchAndHandsBackToTheFloorsWithoutOne()
+    {
+        using var scene = new CarScene(pattern: [LineType.None, LineType.None, LineType.RoundAbout]);
+        scene.StartRun();
+        // Up to full speed on the plain floors first.
+        while (scene.Mover.CurrentFloor is not Roundabout)
+            scene.Frame();
+        var round = (Roundabout)scene.Mover.CurrentFloor!;
+        Assert.True(scene.Mover.CurrentSpeed > PlayerCar.BaseMaxSpeed * 0.95f, $"only at {scene.Mover.CurrentSpeed}");
+        var last = scene.Car.Transform.Position;
+        var steps = new List<float>();
+        while (!round.IsPassed || steps.Count < 10)
+        {
+            scene.Frame();
+            var now = scene.Car.Transform.Position;
+            steps.Add(Vector3.Distance(now, last));
+            last = now;
+            Assert.True(steps.Count < 50 * 20, "never got round");
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            scene.Frame();
+            var now = scene.Car.Transform.Position;
+            steps.Add(Vector3.Distance(now, last));
+            last = now;
+        }
+        // Every step is about the car's speed times the step: no jump on taking up or leaving the way points.
+        var expected = PlayerCar.BaseMaxSpeed * CarScene.Step;
+        Assert.All(steps, s => Assert.InRange(s, expected * 0.8f, expected * 1.2f));
     }
 }
