@@ -16,6 +16,7 @@ internal static class FloorPreview
         [LineType.Horizontal] = [(30, 20, 0f), (-45, 14, 0f), (20, 25, 0f)],
         [LineType.DashCarRoad] = [(0, 0, 0.6f), (0, 0, 1f), (0, 0, 0.3f)],
         [LineType.Asterisk] = [(0, 20, 0f), (0, 16, 0f), (0, 24, 0f)],
+        [LineType.ThreeLine] = [(30, 20, 0f), (-40, 16, 0f), (50, 22, 0f)],
         [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],
         [LineType.MovableBridge] = [(0, 0, 0f), (0, 0, 0f), (0, 0, 0f)],
         [LineType.RoundAbout] = [(0, 0, 1f), (20, -15, 1.2f), (-15, 10, 0.9f)],

@@ -39,18 +39,23 @@ public static class LaneRoadsideTemplates
     {
         var star = root.AddComponent<SideAsteriskRoad>();
         foreach (var (angle, top) in StarLanes)
-        {
-            var lane = Child(root, "Lane", new Vector3(0f, top, 0f));
-            lane.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
-            var road = lane.AddComponent<SideSingleRoad>();
-            var surface = Child(lane, "SideFloor", Vector3.Zero);
-            road.sideFloor = Draw(surface, LaneDeck.Value, RoadFallback, SceneryTemplates.VertexColored);
-            Solid(surface, new Vector3(Depth, 0.3f, Length), new Vector3(0f, -0.15f, 0f), isFloor: true);
-            star.roadList.Add(road);
-        }
+            star.roadList.Add(AddLane(root, new Vector3(0f, top, 0f), angle));
         var cover = Child(root, "Cover", new Vector3(0f, -0.002f, 0f));
         star.cover = Draw(cover, CoverMesh.Value, RoadFallback);
     });
+
+    /// <summary>A one-way lane below <paramref name="parent"/>, along its own axis turned <paramref name="angle"/> degrees.</summary>
+    public static SideSingleRoad AddLane(SceneObject parent, Vector3 localPosition, float angle)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var lane = Child(parent, "Lane", localPosition);
+        lane.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
+        var road = lane.AddComponent<SideSingleRoad>();
+        var surface = Child(lane, "SideFloor", Vector3.Zero);
+        road.sideFloor = Draw(surface, LaneDeck.Value, RoadFallback, SceneryTemplates.VertexColored);
+        Solid(surface, new Vector3(Depth, 0.3f, Length), new Vector3(0f, -0.15f, 0f), isFloor: true);
+        return road;
+    }
 
     /// <summary>A one-lane road across the route, level with it, for the dash cars.</summary>
     public static readonly ObjectTemplate SideDashCarRoad = new("SideDashCarRoad", root =>

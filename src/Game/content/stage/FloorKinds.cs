@@ -21,7 +21,7 @@ public static class FloorKinds
         Row(LineType.River, SpawnerType.River, SideType.River, FloorTemplates.River),
         Row(LineType.Billiards, SpawnerType.BilliardsRoad, SideType.MapObjGround, LaneTemplates.Billiards<BilliardsCarRoad>),
         Row(LineType.TrainBilliards, SpawnerType.BilliardsTrainRoad, SideType.MapObjGround, LaneTemplates.TrainLane),
-        Row(LineType.ThreeLine, SpawnerType.ThreeLineRoad, SideType.Road, null),
+        Row(LineType.ThreeLine, SpawnerType.ThreeLineRoad, SideType.Ground, LaneTemplates.ThreeLine),
         Row(LineType.Horizontal, SpawnerType.HorizontalRoad, SideType.MapObjGround, LaneTemplates.Horizontal),
         Row(LineType.Tutorial_start, SpawnerType.Tutorial_start, SideType.Ground, null),
         Row(LineType.Tutorial_end, SpawnerType.Tutorial_end, SideType.Ground, null),

@@ -126,6 +126,19 @@ public static class LaneTemplates
         AddPoints(floor);
     });
 
+    /// <summary>A pushed diagonal lane with a one-way road either side of it, a lane width away.</summary>
+    public static ObjectTemplate ThreeLine(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<ThreeLineRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
+        floor.laneRoad = floor.centerFloor.Transform;
+        // Their tops just above the lane's road and under the floors they cross (the floor stands 0.02 up).
+        floor.leftRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(-Width, -0.024f, 0f), 0f);
+        floor.rightRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(Width, -0.026f, 0f), 0f);
+        AddPoints(floor);
+    });
+
     /// <summary>A star junction's floor: its surface sits just under the star's lanes, as plain neighbours lower theirs.</summary>
     public static ObjectTemplate Asterisk(string name, SideType side) => new(name, root =>
     {

@@ -206,4 +206,39 @@ public sealed class BilliardsRoadTests : IDisposable
         Assert.Equal(2, lane.MeshMakers.Count);
         Assert.All(lane.MeshMakers, m => Assert.Equal(21 * 2, m.CurrentMesh!.VertexCount));
     }
+
+    [Fact]
+    public void AThreeLineLaneIsPushedTwoWidthsAtThirtyDegreesWithATrafficLaneEitherSide()
+    {
+        var (before, lane, after) = BuildLane(Lane(LineType.ThreeLine, 30, 20));
+        var three = (ThreeLineRoad)lane;
+        var s = before.MyWorldPos + (Vector3.UnitZ * 4f) + (Vector3.UnitZ * 8f);
+        var b = -Vector3.UnitZ * MathF.Cos(30f * MathF.PI / 180f) * 2f;
+        var d = lane.Forward;
+
+        Assert.Equal(8f, three.LineDiff, 3);
+        Near(s + (d * 10f) + b + (Vector3.UnitY * 0.02f), lane.MyWorldPos);
+        Near(s + (d * 20f) + (2f * b) + (Vector3.UnitZ * 8f), lane.EndPos);
+        Near(lane.EndPos + (Vector3.UnitZ * 4f), after.MyWorldPos);
+        scene.Host.RunFrames(60 * 3);
+        Assert.True(three.leftRoad!.SceneObject.ActiveSelf && three.rightRoad!.SceneObject.ActiveSelf);
+        Assert.Contains(SceneObject.FindAll<Obstacle>(), o => o.SceneObject.ActiveSelf);
+
+        lane.Deactivate();
+        Assert.False(three.leftRoad.SceneObject.ActiveSelf || three.rightRoad.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(SceneObject.FindAll<Obstacle>(), o => o.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(30, 4)]
+    public void AThreeLineLaneAlwaysGetsItsEntryMarkingsButItsExitOnesOnlyWhenItTurns(int angle, int pieces)
+    {
+        var (_, lane, _) = BuildLane(Lane(LineType.ThreeLine, angle, 20));
+
+        Assert.Equal(pieces, lane.MeshMakers.Count);
+    }
+
+    [Fact]
+    public void AThreeLineLaneStraightAlongTheRouteIsNotPushed() => Assert.Equal(0f, ThreeLineRoad.PushFor(4f, 0));
 }
