@@ -14,7 +14,7 @@ internal static class FloorPreview
         [LineType.Billiards] = [(30, 20, 0.8f), (-35, 16, 0.9f), (0, 24, 0.6f)],
         [LineType.TrainBilliards] = [(30, 20, 0f), (-40, 16, 1f), (60, 24, 0f)],
         [LineType.Horizontal] = [(30, 20, 0f), (-45, 14, 0f), (20, 25, 0f)],
-        [LineType.DashCarRoad] = [(0, 0, 0.6f), (0, 0, 1f), (0, 0, 0.3f)],
+        [LineType.DashCarRoad] = [(0, 20, 0.6f), (0, 20, 1f), (0, 22, 0.3f)],
         [LineType.Asterisk] = [(0, 20, 0f), (0, 16, 0f), (0, 24, 0f)],
         [LineType.ThreeLine] = [(30, 20, 0f), (-40, 16, 0f), (50, 22, 0f)],
         [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],

@@ -58,11 +58,17 @@ public static class LaneRoadsideTemplates
     }
 
     /// <summary>A one-lane road across the route, level with it, for the dash cars.</summary>
-    public static readonly ObjectTemplate SideDashCarRoad = new("SideDashCarRoad", root =>
+    public static readonly ObjectTemplate SideDashCarRoad = new("SideDashCarRoad", root => AddDashRoad(root, Vector3.Zero));
+
+    /// <summary>A dash-car lane across its parent's axis, below <paramref name="parent"/>.</summary>
+    public static SideDashRoad AddDashRoad(SceneObject parent, Vector3 localPosition)
     {
-        var road = root.AddComponent<SideDashRoad>();
-        var surface = Child(root, "SideFloor", Vector3.Zero);
+        ArgumentNullException.ThrowIfNull(parent);
+        var holder = parent.GetComponent<Orlenta.MapObject>() is null ? parent : Child(parent, "DashLane", localPosition);
+        var road = holder.AddComponent<SideDashRoad>();
+        var surface = Child(holder, "SideFloor", Vector3.Zero);
         road.sideFloor = Draw(surface, CrossLaneDeck.Value, RoadFallback, SceneryTemplates.VertexColored);
         Solid(surface, new Vector3(Length, 0.3f, Depth), new Vector3(0f, -0.15f, 0f), isFloor: true);
-    });
+        return road;
+    }
 }

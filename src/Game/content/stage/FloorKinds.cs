@@ -30,7 +30,7 @@ public static class FloorKinds
         Row(LineType.Highway, SpawnerType.Highway, SideType.Highway, FloorTemplates.Plain<Road>),
         Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.River, RoundaboutTemplates.Raised),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
-        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.DashCarRoad, FloorTemplates.Plain<Road>),
+        Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.Ground, LaneTemplates.ThreeLane),
         Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),
         Row(LineType.Asterisk, SpawnerType.AsteriskRoad, SideType.Asterisk, LaneTemplates.Asterisk),
     ];

@@ -139,6 +139,24 @@ public static class LaneTemplates
         AddPoints(floor);
     });
 
+    /// <summary>
+    /// The dash-car crossing: a lane along the route across three dash-car lanes, 6 units apart, so a lane 20 long
+    /// holds all three; the lanes sit just under the floors around them.
+    /// </summary>
+    public static ObjectTemplate ThreeLane(string name, SideType side) => new(name, root =>
+    {
+        var floor = root.AddComponent<ThreeLaneRoad>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, StripMesh.Value);
+        floor.laneRoad = floor.centerFloor.Transform;
+        floor.leftRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.024f, -DashLaneSpacing));
+        floor.centerRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.025f, 0f));
+        floor.rightRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.026f, DashLaneSpacing));
+        AddPoints(floor);
+    });
+
+    private const float DashLaneSpacing = 6f;
+
     /// <summary>A star junction's floor: its surface sits just under the star's lanes, as plain neighbours lower theirs.</summary>
     public static ObjectTemplate Asterisk(string name, SideType side) => new(name, root =>
     {

@@ -11,10 +11,12 @@ public sealed class DashRoadTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
+    /// <summary>The middle of the three dash-car lanes a dash-car crossing lays.</summary>
     private SideDashRoad DashRoad(float share)
     {
-        var floor = (AirSpace)scene.Build(new LevelTable.Floor(LineType.DashCarRoad, 0) { freeParam3 = share });
-        return Assert.IsType<SideDashRoad>(floor.MySide);
+        var floor = Assert.IsType<ThreeLaneRoad>(scene.Build(new LevelTable.Floor(LineType.DashCarRoad, 0) { freeParam2 = 20, freeParam3 = share }));
+        Assert.All(new[] { floor.leftRoad, floor.centerRoad, floor.rightRoad }, lane => Assert.IsType<SideDashRoad>(lane));
+        return (SideDashRoad)floor.centerRoad!;
     }
 
     private Obstacle[] Active() => SceneObject.FindAll<Obstacle>().Where(o => o.SceneObject.ActiveSelf).ToArray();
@@ -44,6 +46,19 @@ public sealed class DashRoadTests : IDisposable
     [InlineData(0f, 0f, 0f, SpawnerType.Taxi)]
     public void ADashRoadPicksADashCarBelowItsShareAndElseATaxiACarOrABus(float dash, float kind, float share, SpawnerType expected) =>
         Assert.Equal(expected, SideDashRoad.PickKind(dash, kind, share));
+
+    [Fact]
+    public void TheCrossingsThreeLanesGoBackWithItAndTakeTheirTrafficAlong()
+    {
+        var road = DashRoad(0.5f);
+        scene.Host.RunFrames(60 * 3);
+        Assert.NotEmpty(Active());
+
+        ((BaseFloor)road.MyFloor!).Deactivate();
+
+        Assert.False(road.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Active(), c => c.MyTotalFloorId == road.MyFloor.TotalFloorId);
+    }
 
     [Fact]
     public void ACrashDoesNotStopTheDashTraffic()
