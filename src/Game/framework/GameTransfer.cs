@@ -8,7 +8,9 @@ public class GameTransfer : Transfer, IPointerDownHandler
     public override void OnActivate()
     {
         base.OnActivate();
-        FrameStats.TitleReady();
+        // Under the loading card the title takes no press yet; the card reports it when it goes.
+        if (Lumo.Engine.SceneObject.FindFirst<LoadingScene>() is null)
+            FrameStats.TitleReady();
     }
 
     public virtual void OnPointerDown(PointerEventData eventData) => OnDown();

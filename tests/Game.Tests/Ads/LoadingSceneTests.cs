@@ -23,27 +23,55 @@ public sealed class LoadingSceneTests : IDisposable
     public void Dispose() => world.Dispose();
 
     private int readyFrame = -1;
+    private int builtFrame = -1;
     private int waitFrame = -1;
 
-    /// <summary>Starts the loading scene and runs until "Main" is active; answers the frames from ready to active.</summary>
+    /// <summary>
+    /// Starts the loading scene and runs until "Main" has taken over from it; answers the frames from ready to the
+    /// hand-over. "Main" itself is built as soon as it is ready, behind the loading scene.
+    /// </summary>
     private int LoadUntilMain(int playTime, int showInterstitial, Action? eachFrame = null)
     {
         world.Host.Start("Loading");
         AdsWorld.SetLaunches(playTime);
         Preferences.SetInt("ShowInterstitialLoadScene_Int", showInterstitial);
         var loading = SceneObject.FindFirst<LoadingScene>()!;
-        while (Scenes.ActiveSceneName != LoadingScene.GameSceneName)
+        while (!loading.HasHandedOver)
         {
-            Assert.True(Time.FrameCount < 1200, "the game scene never became active");
+            Assert.True(Time.FrameCount < 1200, "the game scene never took over");
             world.Frame();
             if (readyFrame < 0 && loading.Operation is { Progress: >= 0.9f })
                 readyFrame = Time.FrameCount;
+            if (builtFrame < 0 && Scenes.ActiveSceneName == LoadingScene.GameSceneName)
+                builtFrame = Time.FrameCount;
             if (waitFrame < 0 && Log.Contains(LogLevel.Info, WaitMessage))
                 waitFrame = Time.FrameCount;
             eachFrame?.Invoke();
         }
         Assert.NotNull(SceneObject.Find("GameMarker"));
-        return Time.FrameCount - readyFrame;
+        Assert.InRange(builtFrame - readyFrame, 0, 2);
+        world.Frame();
+        Assert.Null(SceneObject.FindFirst<LoadingScene>());
+        return Time.FrameCount - 1 - readyFrame;
+    }
+
+    [Fact]
+    public void TheCardStaysOverTheGameSceneBuiltBehindItUntilTheHandOver()
+    {
+        Scenes.Register("Loading", LoadingSceneContent.Build);
+        world.Host.Start("Loading");
+        var loading = SceneObject.FindFirst<LoadingScene>()!;
+        while (Scenes.ActiveSceneName != LoadingScene.GameSceneName)
+            world.Frame();
+        var card = SceneObject.Find("LoadingCanvas");
+        Assert.NotNull(card);
+        Assert.NotNull(SceneObject.Find("GameMarker"));
+        Assert.True(card.GetComponent<Lumo.Engine.UI.Canvas>()!.SortOrder > 0, "the card draws, and takes taps, above the game's screens");
+        Assert.False(loading.HasHandedOver);
+        while (!loading.HasHandedOver)
+            world.Frame();
+        world.Frame();
+        Assert.Null(SceneObject.Find("LoadingCanvas"));
     }
 
     [Theory]

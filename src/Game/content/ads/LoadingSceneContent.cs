@@ -16,7 +16,7 @@ public static class LoadingSceneContent
     public static void Build()
     {
         var loading = BuildServices();
-        loading.AddComponent<LoadingScene>();
+        loading.AddComponent<LoadingScene>().card = SceneObject.Find("LoadingCanvas");
     }
 
     /// <summary>Everything of the scene but the loader itself; answers the object the loader goes on.</summary>

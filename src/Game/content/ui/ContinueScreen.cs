@@ -21,7 +21,9 @@ public static class ContinueScreen
     {
         var (panel, rect) = InterfaceKit.Overlay<ContinuePanel>("ContinuePanel", layout, PanelType.Continue, InterfaceStyle.Shade);
         rect.SceneObject.AddComponent<ContinueSystem>();
-        var progress = Element("Progress", rect.Transform, new Vector2(0f, 560f), new Vector2(1000f, 140f));
+        // The offer keeps to the upper half and the skip to the bottom edge: the crash it offers to undo, which the
+        // camera holds in the lower middle of the screen, stays in sight.
+        var progress = Element("Progress", rect.Transform, new Vector2(0f, 575f), new Vector2(1000f, 140f));
         Text(progress, "", InterfaceStyle.TitleSize - 60f, InterfaceStyle.Paper, outline: true).Wrap = false;
         Part<CurrentProgressText>(progress);
         BuildOffer(rect.Transform, panel);
@@ -33,7 +35,7 @@ public static class ContinueScreen
 
     private static void BuildOffer(Transform parent, ContinuePanel panel)
     {
-        var ringRect = Element("ReviveGauge", parent, new Vector2(0f, 120f), RingSize);
+        var ringRect = Element("ReviveGauge", parent, new Vector2(0f, 185f), RingSize);
         var ring = Image(ringRect, InterfaceStyle.Accent, PanelIcons.Ring);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial;
@@ -67,7 +69,7 @@ public static class ContinueScreen
 
     private static TitleTransfer BuildSkip(Transform parent)
     {
-        var rect = Element("SkipControl", parent, new Vector2(0f, -470f), new Vector2(1080f, 200f));
+        var rect = Element("SkipControl", parent, new Vector2(0f, -810f), new Vector2(1080f, 200f));
         Image(rect, Color.Clear, takesPointer: true);
         var skip = Part<TitleTransfer>(rect);
         var label = Stretched("Label", rect.Transform);

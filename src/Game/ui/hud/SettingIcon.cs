@@ -62,6 +62,9 @@ public class SettingIcon : ImageParts, IPointerClickHandler
     public override void Show()
     {
         backLayer ??= BackKey.Register(this, CloseByBack);
+        // Over everything the title holds (its best score joins it later), with the gear still over the window.
+        window.Transform.SetAsLastSibling();
+        Transform.SetAsLastSibling();
         Rotate(rotationCurve, 90f, TurnDuration, null);
         window.Show();
         window.Activate();
