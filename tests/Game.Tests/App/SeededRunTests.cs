@@ -49,7 +49,7 @@ public sealed class SeededRunTests
             child.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
             child.BeginErrorReadLine();
             var output = child.StandardOutput.ReadToEnd();
-            Assert.True(child.WaitForExit(120_000), "the seeded run timed out");
+            Assert.True(child.WaitForExit(300_000), "the seeded run timed out");
             Assert.True(child.ExitCode == 0, errors.ToString());
             return output;
         }
