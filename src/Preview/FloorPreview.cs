@@ -19,9 +19,9 @@ internal static class FloorPreview
         [LineType.ThreeLine] = [(30, 20, 0f), (-40, 16, 0f), (50, 22, 0f)],
         [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],
         [LineType.MovableBridge] = [(0, 0, 0f), (0, 0, 0f), (0, 0, 0f)],
-        [LineType.RoundAbout] = [(0, 0, 1f), (20, -15, 1.2f), (-15, 10, 0.9f)],
-        [LineType.UpRoundAbout] = [(0, 0, 1f), (-20, 10, 1.2f), (10, 0, 0.9f)],
-        [LineType.ThroughRoundAbout] = [(0, 0, 1f), (-15, 15, 1.2f), (10, -10, 0.9f)],
+        [LineType.RoundAbout] = [(0, 0, 1f), (10, -10, 1.2f), (-10, 10, 0.9f)],
+        [LineType.UpRoundAbout] = [(0, 0, 1f), (-10, 10, 1.2f), (10, -10, 0.9f)],
+        [LineType.ThroughRoundAbout] = [(0, 0, 1f), (10, -10, 1.2f), (-10, 10, 0.9f)],
     };
 
     public static IEnumerable<string> Kinds => Uses.Keys.Select(k => k.ToString()).Append(All);

@@ -109,9 +109,10 @@ public static class RoundaboutSideTemplates
         var root = side.SceneObject;
         side.radius = Radius;
         side.deckHeight = deck;
-        // Traffic comes in from the south-east, swings round the west side across the route twice and leaves to the north-east.
-        side.startAngle = 120;
-        side.endAngle = 60;
+        // Traffic comes in from the east, a little south, swings round the west side across the route twice and
+        // leaves to the east, a little north; the tunnels stay clear of the floors four either side.
+        side.startAngle = 110;
+        side.endAngle = 70;
         var round = Child(root, "RoundPart", new Vector3(0f, deck, 0f));
         side.roundPart = round;
         side.ringRenderer = Draw(Child(round, "Ring", Vector3.Zero), RingMesh.Value, FloorParts.RoadFallback);

@@ -107,13 +107,15 @@ public sealed class RoundaboutPlacementTests : IDisposable
     [Fact]
     public void TheGroundStepsStraightAlongTheWholeRoundaboutAndGoesBackWithIt()
     {
-        scene.Build<AirSpace>(LineType.None);
+        var before = scene.Build<AirSpace>(LineType.None);
         var round = Build(LineType.RoundAbout);
         var sides = round.LaneSides;
         Assert.True(sides.Count >= 15, $"only {sides.Count} pieces");
         Assert.All(sides, s => Assert.IsType<Ground>(s));
         Assert.All(sides, s => Assert.Equal(round.MyWorldPos.X, s.MyWorldPos.X, 3));
         Assert.True(sides[^1].MyWorldPos.Z >= round.EndPos.Z);
+        // No gap between the previous floor's piece and the first of the roundabout's.
+        Assert.Equal(before.EndPos.Z + 4f, sides[0].MyWorldPos.Z, 3);
 
         var raised = Build(LineType.UpRoundAbout);
         Assert.All(raised.LaneSides, s => Assert.IsType<Waterway>(s));

@@ -19,12 +19,12 @@ public sealed class ThroughRoundaboutTests
         var floor = Build(scene, startOffset: 20, endOffset: -10);
         var side = Assert.IsType<SideRoundabout>(floor.MySide);
         RoadsideScene.Near(floor.EndPos, side.MyWorldPos);
-        Assert.Equal(140, side.StartAngle);
-        Assert.Equal(50, side.EndAngle);
-        Assert.Equal(140f, side.startObstacleTrans!.LocalEulerAngles.Y, 0.01f);
-        Assert.Equal(50f, side.endObstacleTrans!.LocalEulerAngles.Y, 0.01f);
-        RoadsideScene.Near(side.GetRoundPoint(320f, side.radius + 2f), side.startObstacleTurnaroundPoint!.Transform.Position);
-        RoadsideScene.Near(side.GetRoundPoint(230f, side.radius + 7f), side.endObstacleTurnaroundPoint!.Transform.Position);
+        Assert.Equal(130, side.StartAngle);
+        Assert.Equal(60, side.EndAngle);
+        Assert.Equal(130f, side.startObstacleTrans!.LocalEulerAngles.Y, 0.01f);
+        Assert.Equal(60f, side.endObstacleTrans!.LocalEulerAngles.Y, 0.01f);
+        RoadsideScene.Near(side.GetRoundPoint(310f, side.radius + 2f), side.startObstacleTurnaroundPoint!.Transform.Position);
+        RoadsideScene.Near(side.GetRoundPoint(240f, side.radius + 7f), side.endObstacleTurnaroundPoint!.Transform.Position);
         var ground = Assert.IsType<Ground>(side.GroundPiece);
         Assert.Equal(floor.EndPos.Z, ground.MyWorldPos.Z, 0.01f);
         Assert.Same(floor, side.Spawner!.Owner);
@@ -35,8 +35,8 @@ public sealed class ThroughRoundaboutTests
         Assert.False(ground.SceneObject.ActiveSelf);
         var again = Build(scene, startOffset: -20);
         Assert.Same(side, again.MySide);
-        Assert.Equal(100, side.StartAngle);
-        Assert.Equal(60, side.EndAngle);
+        Assert.Equal(90, side.StartAngle);
+        Assert.Equal(70, side.EndAngle);
     }
 
     [Fact]

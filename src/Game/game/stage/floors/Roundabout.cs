@@ -111,8 +111,10 @@ public class Roundabout : BilliardsRoad
             endObstacleRoad.Transform.LocalEulerAngles = new Vector3(0f, currentEndAngle, 0f);
         PutSpawner(speedRate);
         PlaceTrafficPath();
+        // The first piece goes one step on from its start: starting half a floor short of the approach, it meets
+        // the previous floor's own piece rather than leaving a strip of nothing under the approach.
         var startPos = startTurnaroundPoint?.Transform.Position ?? MyWorldPos;
-        PutSideFloor(Forward, startPos - (Vector3.UnitZ * sideRoadLength), EndPos);
+        PutSideFloor(Forward, startPos - (Vector3.UnitZ * (sideRoadLength + (w * 0.5f))), EndPos);
         UpdateCenterColor();
     }
 
