@@ -49,17 +49,22 @@ internal static class Program
 #endif
         if (options.Language is { } language)
             Application.SystemLanguage = language;
+        bool writable;
+        string notWritable;
         try
         {
-            Application.PrepareDataDirectory();
+            writable = Application.PrepareDataDirectory(out notWritable);
         }
         catch (IOException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
             return 1;
         }
-        using var dataLock = DataDirectoryLock.TryAcquire(Application.PersistentDataPath, out var lockProblem);
-        if (dataLock is null)
+        using var dataLock = DataDirectoryLock.TryAcquire(Application.PersistentDataPath, writable, out var lockProblem);
+        if (!writable)
+            Log.Warning($"the data directory {Application.PersistentDataPath} can't be written now ({notWritable}); the game plays and saves once it can");
+        // Where nothing can be written and no copy ever left a lock file, there is nothing to lock.
+        if (dataLock is null && (writable || File.Exists(Path.Combine(Application.PersistentDataPath, DataDirectoryLock.FileName))))
         {
             Console.Error.WriteLine($"error: another copy of the game is using the data directory {Application.PersistentDataPath} ({lockProblem}); close it first");
             return 4;

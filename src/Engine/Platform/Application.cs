@@ -34,18 +34,32 @@ public static class Application
         return Path.Combine(root, FolderName);
     }
 
-    /// <summary>Creates the data directory and proves it writable; throws <see cref="IOException"/> with a clear message otherwise.</summary>
-    public static void PrepareDataDirectory()
+    /// <summary>
+    /// Creates the data directory, throwing <see cref="IOException"/> with a clear message when it can't be made;
+    /// then proves it writable. False, with the reason, when it exists but can't be written now (a read-only disk):
+    /// the game can still play, and saves once writing works.
+    /// </summary>
+    public static bool PrepareDataDirectory(out string notWritable)
     {
         var dir = PersistentDataPath;
+        notWritable = "";
         try
         {
             Directory.CreateDirectory(dir);
-            Storage.SafeFile.ProbeWritable(dir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            throw new IOException($"the data directory {dir} cannot be created or written: {e.Message}", e);
+            throw new IOException($"the data directory {dir} cannot be created: {e.Message}", e);
+        }
+        try
+        {
+            Storage.SafeFile.ProbeWritable(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notWritable = e.Message;
+            return false;
         }
     }
 

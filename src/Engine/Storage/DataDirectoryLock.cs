@@ -12,18 +12,23 @@ public sealed class DataDirectoryLock : IDisposable
 
     private DataDirectoryLock(FileStream stream) => this.stream = stream;
 
-    /// <summary>The lock, or none (with the reason) when another process holds it or the file can't be opened.</summary>
-    public static DataDirectoryLock? TryAcquire(string directory, out string reason)
+    /// <summary>
+    /// The lock, or none (with the reason) when another process holds it or the file can't be opened. In a
+    /// directory that can't be written the lock file is only opened, when it is there, and taken all the same.
+    /// </summary>
+    public static DataDirectoryLock? TryAcquire(string directory, bool writable, out string reason)
     {
         var path = Path.Combine(directory, FileName);
         reason = "";
         try
         {
             // A link planted in its place is removed, not followed.
-            if (new FileInfo(path).LinkTarget is not null)
+            if (writable && new FileInfo(path).LinkTarget is not null)
                 File.Delete(path);
             // FileShare.None takes an exclusive advisory lock that a second open, in any process, is refused.
-            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataDirectoryLock(writable
+                ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)
+                : new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,7 +37,7 @@ public sealed class SafeFileTests : IDisposable
         store.SetInt("CurrentLevel", 3);
         Assert.True(store.Flush());
         Application.PersistentDataPath = dir;
-        Application.PrepareDataDirectory();
+        Assert.True(Application.PrepareDataDirectory(out _));
 
         Assert.Equal("not the game's", File.ReadAllText(outside));
         Assert.Equal("damaged", File.ReadAllText(Path.Combine(dir, "prefs.json.corrupt-2")));
@@ -79,13 +79,15 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void ASecondLockOnTheSameDirectoryIsRefusedUntilTheFirstIsReleased()
     {
-        using (var first = DataDirectoryLock.TryAcquire(dir, out _))
+        using (var first = DataDirectoryLock.TryAcquire(dir, writable: true, out _))
         {
             Assert.NotNull(first);
-            Assert.Null(DataDirectoryLock.TryAcquire(dir, out var reason));
+            Assert.Null(DataDirectoryLock.TryAcquire(dir, writable: true, out var reason));
             Assert.NotEmpty(reason);
+            // A copy on a read-only disk only opens the lock file, and is refused the same.
+            Assert.Null(DataDirectoryLock.TryAcquire(dir, writable: false, out _));
         }
-        using var again = DataDirectoryLock.TryAcquire(dir, out _);
+        using var again = DataDirectoryLock.TryAcquire(dir, writable: false, out _);
         Assert.NotNull(again);
     }
 }

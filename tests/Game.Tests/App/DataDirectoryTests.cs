@@ -3,6 +3,7 @@ using System.Globalization;
 using DezuzIdozod;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Storage;
+using Lumo.Game.Tests.Storage;
 
 namespace Lumo.Game.Tests.App;
 
@@ -90,5 +91,33 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(6, exit);
         Assert.Contains(stats + ": ", output, StringComparison.Ordinal);
         Assert.Equal(half, File.ReadAllBytes(stats));
+    }
+
+    [SmallDiskFact]
+    public void OnADataDirectoryThatIsReadOnlyFromTheStartTheGamePlaysAndSaysOnceThatItCannotSave()
+    {
+        using var disk = SmallDisk.Mount(kilobytes: 512);
+        var data = Path.Combine(disk.MountPoint, "data");
+        var (exit, output) = AppProcess.Run(null, "--headless", "--bot", "--levels", "1", "--seed", "1", "--data-dir", data);
+        Assert.True(exit == 0, output);
+        disk.SetReadOnly(true);
+        try
+        {
+            (exit, output) = AppProcess.Run(null, "--headless", "--bot", "--levels", "2", "--seed", "2", "--data-dir", data);
+            Assert.Equal(3, exit); // errors were logged: the saves failed
+            Assert.Contains($"the data directory {data} can't be written now", output, StringComparison.Ordinal);
+            Assert.True(int.Parse(Summary(output, "levels_cleared"), CultureInfo.InvariantCulture) >= 1, output);
+            var errors = output.Split('\n').Where(l => l.StartsWith("[error] ", StringComparison.Ordinal)).ToList();
+            Assert.Single(errors, l => l.StartsWith("[error] preferences could not be saved to ", StringComparison.Ordinal));
+            Assert.All(errors, l => Assert.Contains("could not be saved to ", l, StringComparison.Ordinal));
+
+            (exit, output) = AppProcess.Run(null, "--check-saves", "--data-dir", data);
+            Assert.True(exit == 0, output);
+            Assert.Contains("\nsaves: ok level=1 ", "\n" + output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            disk.SetReadOnly(false);
+        }
     }
 }

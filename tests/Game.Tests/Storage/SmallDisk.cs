@@ -97,3 +97,13 @@ public sealed class SmallDiskTheoryAttribute : TheoryAttribute
             Skip = "skipped: " + reason;
     }
 }
+
+/// <summary>A test that needs <see cref="SmallDisk"/>; skipped, with the reason, where mounts can't be made.</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        if (SmallDisk.WhyUnavailable is { } reason)
+            Skip = "skipped: " + reason;
+    }
+}
