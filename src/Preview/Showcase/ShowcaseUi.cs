@@ -20,7 +20,7 @@ internal static class ShowcaseUi
     {
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         var root = canvas.Transform;
-        var rounded = Sprite.RoundedRect(28);
+        var rounded = InterfaceStyle.RoundedCorners(28);
 
         var header = Box("Header", root, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 280f), rounded, Panel);
         Label("Title", header.Transform, new Vector2(0f, 70f), new Vector2(960f, 110f), "Lumo Dash 3D", 92f, Color.White);
@@ -81,29 +81,13 @@ internal static class ShowcaseUi
         return pager;
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SetLayout(anchor, anchor, new Vector2(0.5f, 0.5f), size);
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        InterfaceKit.Element(name, parent, position, size, anchor);
 
-    private static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color)
-    {
-        var image = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Type = sprite is null ? ImageType.Simple : ImageType.Sliced;
-        image.Color = color;
-        return image;
-    }
+    // Every box takes the pointer: the button is pressed and the cards are dragged through theirs.
+    private static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color) =>
+        InterfaceKit.Image(Element(name, parent, anchor, position, size), color, sprite, takesPointer: true);
 
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color)
-    {
-        var text = Element(name, parent, new Vector2(0.5f, 0.5f), position, size).SceneObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        return text;
-    }
+    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color) =>
+        InterfaceKit.Text(Element(name, parent, new Vector2(0.5f, 0.5f), position, size), value, fontSize, color);
 }
