@@ -8,6 +8,9 @@ public class Garage : Behaviour
     public GaragePanel garagePanel = null!;
     public ShowRoom showRoom = null!;
 
+    /// <summary>The garage's 3D half (showroom and preview stands): it runs and draws only while the garage is up.</summary>
+    public SceneObject? studio;
+
     public bool IsShown { get; private set; }
 
     // After every set-up, before the panels start: the game flow may open the garage in its own start.
@@ -25,6 +28,7 @@ public class Garage : Behaviour
 
     public void Show()
     {
+        studio?.SetActive(true);
         SceneObject.SetActive(true);
         IsShown = true;
         garagePanel.Show();
@@ -37,5 +41,6 @@ public class Garage : Behaviour
         garagePanel.Hide();
         showRoom.Hide();
         SceneObject.SetActive(false);
+        studio?.SetActive(false);
     }
 }

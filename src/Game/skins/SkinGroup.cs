@@ -47,14 +47,26 @@ public class SkinGroup : Behaviour
         }
     }
 
-    /// <summary>Switches the page's preview cameras; a page draws its previews only while it is seen.</summary>
+    private bool previewsLive;
+
+    /// <summary>Whether the page's previews are drawn: only while the page is seen.</summary>
+    public bool PreviewsLive => previewsLive;
+
     public void SetPreviewsLive(bool live)
     {
-        foreach (var camera in previewCameras)
-            camera.Enabled = live;
+        previewsLive = live;
+        DrawPreviews(0);
     }
 
-    public bool PreviewsLive => previewCameras.Count > 0 && previewCameras[0].Enabled;
+    /// <summary>
+    /// A live page redraws half its previews each frame, in turn (<paramref name="phase"/> 0 or 1): each car still
+    /// moves 30 times a second, for half the drawing.
+    /// </summary>
+    public void DrawPreviews(int phase)
+    {
+        for (var i = 0; i < previewCameras.Count; i++)
+            previewCameras[i].Enabled = previewsLive && (i % 2 == phase);
+    }
 
     protected void PrepareItem(CarItem item, int index, SkinInfo info, Action<CarItem> onSelect)
     {

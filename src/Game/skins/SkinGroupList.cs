@@ -213,11 +213,14 @@ public class SkinGroupList : Behaviour
         var at = scrollSnap is null ? 0f : scrollSnap.HorizontalNormalizedPosition * Math.Max(0, groupList.Count - 1);
         var low = (int)MathF.Floor(at);
         var high = (int)MathF.Ceiling(at);
+        var phase = Time.FrameCount % 2;
         for (var i = 0; i < groupList.Count; i++)
         {
             var live = isShown && (i == low || i == high);
             if (groupList[i].PreviewsLive != live)
                 groupList[i].SetPreviewsLive(live);
+            if (live)
+                groupList[i].DrawPreviews(phase);
         }
     }
 }

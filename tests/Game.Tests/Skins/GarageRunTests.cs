@@ -23,6 +23,8 @@ public sealed partial class GarageRunTests : IDisposable
     {
         using var storage = new TempStorage();
         storage.Host.Physics = new PhysicsWorld();
+        // The same levels every run: the first is cleared, so the garage's way in is open at the second.
+        Lumo.Engine.Maths.Rng.Seed(5);
         Scenes.Register(LoadingSceneContent.Name, LoadingSceneContent.Build);
         Scenes.Register(MainScene.Name, MainScene.Build);
         var bot = AutoPlayer.Start(3, takeRevive: false);

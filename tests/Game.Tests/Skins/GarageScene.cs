@@ -31,7 +31,6 @@ public sealed class GarageScene : IDisposable
             AppLovin = new StandInNetworkSettings { LoadDelaySeconds = 0f },
             AudienceNetwork = new StandInNetworkSettings { LoadDelaySeconds = 0f },
         };
-        Scenes.Register(SceneName, Build);
     }
 
     public ScriptedInput Input { get; } = new();
@@ -55,6 +54,9 @@ public sealed class GarageScene : IDisposable
     /// <summary>Starts the game scene on the given level and lets it settle on its first screen.</summary>
     public GarageScene Start(int level = 1)
     {
+        // A restart is a new host, which knows no scenes yet.
+        if (!Scenes.IsRegistered(SceneName))
+            Scenes.Register(SceneName, Build);
         PointerInput.Source = Input;
         KeyInput.Source = Keys;
         DezuzIdozod.IOUtility.Prefs.SaveEncryptedInt(LevelManager.Key, level);

@@ -143,3 +143,56 @@ public sealed class GarageTests : IDisposable
     private static Lumo.Engine.Rendering.Mesh? Body(CarSkin skin) =>
         skin.Transform.Find(CarModels.BodyName)?.SceneObject.GetComponent<Lumo.Engine.Rendering.MeshFilter>()?.Mesh;
 }
+
+public sealed class GarageRulesTests
+{
+    // Progress 0, 0.35, 0.4, 0.6 and 0.8 of twenty flashes.
+    private static readonly int[] StepsAcrossTheSpin = [0, 7, 8, 12, 16];
+
+    private static List<string> Tiles(int count) => [.. Enumerable.Range(0, count).Select(i => "car" + i)];
+
+    [Fact]
+    public void ARouletteOverOneLockedCarLightsItAtEveryFlashAndItWins()
+    {
+        var roulette = Roulette<string>.Draw(Tiles(1), 19, static order => order);
+        Assert.Equal(19, roulette.Steps.Count);
+        Assert.All(roulette.Steps, step => Assert.Equal("car0", step));
+        Assert.Equal("car0", roulette.Winner);
+    }
+
+    [Fact]
+    public void WithThreeLockedCarsAndNineteenFlashesTheWinnerIsIndexOneOfTheFinalOrder()
+    {
+        // Each shuffle turns the order by one, so the final order is known.
+        var shuffles = 0;
+        List<string>? final = null;
+        var roulette = Roulette<string>.Draw(Tiles(3), 19, order =>
+        {
+            shuffles++;
+            final = [.. order.Skip(1), order[0]];
+            return final;
+        });
+        // The first order, then a reshuffle at each return to index 0: after flashes 3, 6, 9, 12, 15 and 18.
+        Assert.Equal(7, shuffles);
+        Assert.Equal(final![1], roulette.Winner);
+        Assert.Equal(["car1", "car2", "car0"], roulette.Steps.Take(3));
+    }
+
+    [Fact]
+    public void TheRouletteDrawsEighteenToTwentyFlashesAndSlowsDownTowardsItsEnd()
+    {
+        for (var i = 0; i < 50; i++)
+            Assert.InRange(Roulette<string>.Draw(Tiles(4))!.Steps.Count, 18, 20);
+        Assert.Null(Roulette<string>.Draw(Tiles(0)));
+        Assert.Equal([4, 4, 5, 6, 9], StepsAcrossTheSpin.Select(m => Roulette<string>.HoldFrames(m, 20)));
+    }
+
+    [Theory]
+    [InlineData(3, 10, 0f)]
+    [InlineData(10, 10, 1f)]
+    [InlineData(0, 10, 0f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(9, 10, 0f)]
+    public void TheSkinButtonsRateIsOneOnlyWithEveryCarUnlocked(int unlocked, int all, float rate) =>
+        Assert.Equal(rate, SkinButton.Rate(unlocked, all));
+}

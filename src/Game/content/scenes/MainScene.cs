@@ -35,6 +35,7 @@ public static class MainScene
         ContinueScreen.Build(ui.Layout);
         var clear = LevelClearScreen.Build(ui.Layout);
         var garage = GarageScreen.Build(ui.Layout, studio.Studio, studio.ShowRoom);
+        garage.Garage.studio = studio.Root;
         BuildPanel(ui.Layout, PanelType.NewSkinNotify);
         var skinButton = GarageWays.BuildSkinButton(title, garage.Garage.garagePanel, garage.UnlockRandomButton);
         clear.skinButton = skinButton;

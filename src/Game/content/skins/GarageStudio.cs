@@ -18,14 +18,14 @@ public static class GarageStudio
     private static readonly Vector3 ShowroomEye = new(0f, 1.9f, -5.6f);
     private static readonly Vector3 ShowroomLook = new(0f, 0.45f, 0f);
 
-    public sealed record Built(PreviewStudio Studio, ShowRoom ShowRoom);
+    public sealed record Built(SceneObject Root, PreviewStudio Studio, ShowRoom ShowRoom);
 
     public static Built Build()
     {
         var root = new SceneObject("GarageStudio");
         root.Transform.Position = Position;
         var studio = new SceneObject(nameof(PreviewStudio), root.Transform).AddComponent<PreviewStudio>();
-        return new Built(studio, BuildShowRoom(root.Transform));
+        return new Built(root, studio, BuildShowRoom(root.Transform));
     }
 
     private static ShowRoom BuildShowRoom(Transform parent)
