@@ -157,6 +157,9 @@ public static class LaneTemplates
 
     private const float DashLaneSpacing = 6f;
 
+    /// <summary>A turnaround point's height in floor widths (it is scaled by the floor width).</summary>
+    private const float PointHeight = 2.5f;
+
     /// <summary>A star junction's floor: its surface sits just under the star's lanes, as plain neighbours lower theirs.</summary>
     public static ObjectTemplate Asterisk(string name, SideType side) => new(name, root =>
     {
@@ -243,8 +246,9 @@ public static class LaneTemplates
         point.Transform.LocalScale = Vector3.One * Width;
         var trigger = point.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = Vector3.One;
-        trigger.Center = new Vector3(0f, 0.25f, 0f);
+        // Tall enough to catch a car flying over the lane off a dash car's ramp.
+        trigger.Size = new Vector3(1f, PointHeight, 1f);
+        trigger.Center = new Vector3(0f, (PointHeight * 0.5f) - 0.25f, 0f);
         return point.AddComponent<TurnaroundPoint>();
     }
 }

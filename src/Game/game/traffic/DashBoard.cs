@@ -15,6 +15,9 @@ public sealed class DashBoard : Behaviour
     public const float BoostSeconds = 1f;
 
     private const float Reach = 4f;
+
+    /// <summary>Half the car's length times the sine of the launch pitch, and a little more.</summary>
+    private const float TailLift = 0.8f;
     private const int Buzzes = 6;
     private static readonly Wait BuzzGap = Wait.Seconds(0.075f);
 
@@ -68,6 +71,10 @@ public sealed class DashBoard : Behaviour
             return;
         }
         player.Jump();
+        // Turned nose-up about its middle, the car would put its tail into the ground under the road: it is lifted
+        // by as much first.
+        if (player.GetComponent<RigidBody>() is { } body)
+            body.Position += System.Numerics.Vector3.UnitY * TailLift;
         player.GetComponent<PlayerMover>()?.Axcel(BoostSpeed, car.Right * LaunchPitch, BoostSeconds);
         StartRoutine(Buzz());
     }
