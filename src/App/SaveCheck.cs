@@ -27,19 +27,24 @@ internal static class SaveCheck
         var level = Decrypted(entries, prefs, LevelManager.Key) is { } l && int.TryParse(l, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         var coins = Coins(Decrypted(entries, prefs, UserDataManager.UserDataKey), problems);
         var files = 1 + CheckObjectStorage(Path.Combine(dataDirectory, ObjectStorage.DefaultDirName), storage, problems);
-        foreach (var directory in new[] { dataDirectory, Path.Combine(dataDirectory, ObjectStorage.DefaultDirName) })
-        {
-            if (Directory.Exists(directory))
-                problems.AddRange(Directory.EnumerateFiles(directory, "*.corrupt-*").Select(f => $"{f}: damage found by an earlier start was kept aside here"));
-        }
+        // Not save files: what earlier starts kept aside, listed so the player knows what there is to go back to.
+        var aside = new[] { dataDirectory, Path.Combine(dataDirectory, ObjectStorage.DefaultDirName) }
+            .Where(Directory.Exists)
+            .SelectMany(d => Directory.EnumerateFiles(d, "*.corrupt-*"))
+            .Order(StringComparer.Ordinal)
+            .ToList();
         if (problems.Count == 0)
         {
-            Console.WriteLine(FormattableString.Invariant($"saves: ok level={level} coins={coins} files={files}"));
+            Console.WriteLine(FormattableString.Invariant($"saves: ok level={level} coins={coins} files={files} kept_aside={aside.Count}"));
+            foreach (var file in aside)
+                Console.WriteLine("  kept aside: " + file);
             return 0;
         }
         Console.WriteLine(FormattableString.Invariant($"saves: damaged level={level} coins={coins} problems={problems.Count}"));
         foreach (var problem in problems)
             Console.WriteLine("  " + problem);
+        foreach (var file in aside)
+            Console.WriteLine("  kept aside: " + file);
         return DamageExitCode;
     }
 
