@@ -1,8 +1,7 @@
 using Lumo.Engine;
 using Lumo.Engine.Input;
 using Lumo.Engine.Platform;
-using Lumo.Game.Tests.Ads;
-using Lumo.Game.Tests.Storage;
+using Lumo.Game.Tests.GameScene;
 using Lumo.StandInAds;
 using Orlenta;
 
@@ -10,31 +9,16 @@ namespace Lumo.Game.Tests.Flow;
 
 public sealed class PauseTests : IDisposable
 {
-    private readonly TempStorage storage = new();
-    private readonly ScriptedInput input = new();
+    private readonly MainSceneWithAds scene = new();
+    private readonly ScriptedInput input;
 
     public PauseTests()
     {
-        PointerInput.Source = input;
-        // Stand-in networks that fill at once, so the revive offer (which needs a loaded video) is up.
-        var now = new StandInNetworkSettings { LoadDelaySeconds = 0f, FillRate = 1f };
-        AdsSettings.Current = new AdsSettings { RewardedSeconds = 0.5f, Google = now, AppLovin = now, AudienceNetwork = now };
-        Scenes.Register(MainScene.Name, () =>
-        {
-            _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
-            MainScene.Build();
-        });
-        storage.Host.Start(MainScene.Name);
-        storage.Host.RunFrames(30);
-        RealTimePump.Until(() => Frames(1), () => GameAds.Instance!.GetReloadedRewarded(), "a rewarded video has loaded");
+        input = scene.Input;
+        scene.Start();
     }
 
-    public void Dispose()
-    {
-        storage.Host.Shutdown();
-        AdsSettings.Current = new AdsSettings();
-        storage.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private static GamePause Pause => GamePause.Instance!;
 
@@ -44,7 +28,7 @@ public sealed class PauseTests : IDisposable
 
     private static bool Showing(PanelType type) => PanelSwitcher.Instance!.IsShowing(type);
 
-    private void Frames(int n) => storage.Host.RunFrames(n);
+    private void Frames(int n) => scene.Host.RunFrames(n);
 
     private void Back()
     {
@@ -94,7 +78,7 @@ public sealed class PauseTests : IDisposable
     {
         StartAndDrive(30);
         Manager.GameOver();
-        Assert.True(storage.Host.RunUntil(() => Showing(PanelType.Continue), 120));
+        Assert.True(scene.Host.RunUntil(() => Showing(PanelType.Continue), 120));
         TimeController.Instance!.UpdateTimeScale(0.05f);
         input.PressPause();
         Frames(1);
@@ -165,9 +149,9 @@ public sealed class PauseTests : IDisposable
     {
         StartAndDrive(30);
         Manager.GameOver();
-        Assert.True(storage.Host.RunUntil(() => Showing(PanelType.Continue), 120));
+        Assert.True(scene.Host.RunUntil(() => Showing(PanelType.Continue), 120));
         ContinuePanel.Instance!.OnContinue();
-        Assert.True(storage.Host.RunUntil(() => StandInAdScreen.Current?.Showing is not null, 600));
+        Assert.True(scene.Host.RunUntil(() => StandInAdScreen.Current?.Showing is not null, 600));
         Back();
         Assert.Null(StandInAdScreen.Current!.Showing);
         Assert.False(Pause.IsPaused);

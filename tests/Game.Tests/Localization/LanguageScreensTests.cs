@@ -3,8 +3,7 @@ using Lumo.Engine;
 using Lumo.Engine.Input;
 using Lumo.Engine.Platform;
 using Lumo.Engine.UI;
-using Lumo.Game.Tests.Ads;
-using Lumo.Game.Tests.Storage;
+using Lumo.Game.Tests.GameScene;
 using Lumo.Game.Tests.UI;
 using Orlenta;
 
@@ -18,30 +17,12 @@ public sealed class LanguageScreensTests : IDisposable
 {
     private static readonly SystemLanguage[] Languages = [SystemLanguage.English, SystemLanguage.Japanese, SystemLanguage.ChineseSimplified];
 
-    private readonly TempStorage storage = new();
-    private readonly ScriptedInput input = new();
+    private readonly MainSceneWithAds scene = new();
     private readonly List<string> problems = [];
 
-    public LanguageScreensTests()
-    {
-        PointerInput.Source = input;
-        var now = new StandInAds.StandInNetworkSettings { LoadDelaySeconds = 0f, FillRate = 1f };
-        AdsSettings.Current = new AdsSettings { Google = now, AppLovin = now, AudienceNetwork = now };
-        Scenes.Register(MainScene.Name, () =>
-        {
-            _ = new SceneObject(GameAds.ObjectName).AddComponent<GameAds>();
-            MainScene.Build();
-        });
-    }
+    public void Dispose() => scene.Dispose();
 
-    public void Dispose()
-    {
-        storage.Host.Shutdown();
-        AdsSettings.Current = new AdsSettings();
-        storage.Dispose();
-    }
-
-    private void Frames(int n) => storage.Host.RunFrames(n);
+    private void Frames(int n) => scene.Host.RunFrames(n);
 
     private static ThisGameManager Manager => (ThisGameManager)GameManager.Instance!;
 
@@ -53,9 +34,7 @@ public sealed class LanguageScreensTests : IDisposable
     {
         Screen.Width = width;
         Screen.Height = height;
-        storage.Host.Start(MainScene.Name);
-        Frames(30);
-        RealTimePump.Until(() => Frames(1), () => GameAds.Instance!.GetReloadedRewarded(), "a rewarded video has loaded");
+        scene.Start();
 
         var gear = SceneObject.FindAll<SettingIcon>().Single(g => g.SceneObject.ActiveInHierarchy);
         gear.OnClick();
@@ -68,9 +47,9 @@ public sealed class LanguageScreensTests : IDisposable
         CheckAllLanguages("quit question");
         GamePause.Instance.card.OnCancelQuit();
 
-        input.Press();
+        scene.Input.Press();
         Frames(20);
-        input.Release();
+        scene.Input.Release();
         Frames(20);
         CheckAllLanguages("run");
 
@@ -80,7 +59,7 @@ public sealed class LanguageScreensTests : IDisposable
         GamePause.Instance.Resume();
 
         Manager.GameOver();
-        Assert.True(storage.Host.RunUntil(() => PanelSwitcher.Instance!.IsShowing(PanelType.Continue), 120));
+        Assert.True(scene.Host.RunUntil(() => PanelSwitcher.Instance!.IsShowing(PanelType.Continue), 120));
         Frames(90);
         CheckAllLanguages("continue offer");
 
