@@ -92,7 +92,7 @@ public static class RoundaboutTemplates
 
     private static readonly Lazy<Mesh> ExitMesh = new(() => PlayerRoad("Way out", RingOuter - Tuck, ExitEnd));
 
-    // Give-way dashes across a road where it meets the ring, and a dashed edge along the ring's inside.
+    // Give-way dashes across a road where it meets the ring.
     private static Mesh GiveWay(float z) => new ModelMesh()
         .Box(new Vector3(0.55f, 0.02f, 0.22f), new Vector3(-1.3f, 0.005f, z), 0, Marking)
         .Box(new Vector3(0.55f, 0.02f, 0.22f), new Vector3(-0.45f, 0.005f, z), 0, Marking)
@@ -100,7 +100,7 @@ public static class RoundaboutTemplates
         .Box(new Vector3(0.55f, 0.02f, 0.22f), new Vector3(1.3f, 0.005f, z), 0, Marking)
         .Build("Give way");
 
-    private static readonly Lazy<Mesh> ApproachGiveWay = new(() => GiveWay(-(RingOuter - Radius) - 0.3f));
+    private static readonly Lazy<Mesh> ApproachGiveWay = new(() => GiveWay(-RingOuter - 0.3f));
 
     private static readonly Lazy<Mesh> TrafficGiveWay = new(() => GiveWay(RingOuter + 0.3f));
 
