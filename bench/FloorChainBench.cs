@@ -22,8 +22,40 @@ internal static class FloorChainBench
         protected override void Start() { }
     }
 
-    public static int Run()
+    /// <summary>
+    /// The levels of the floors built on a diagonal lane, each kind between plain floors, in place of generated
+    /// ones: the same chain with its lanes, bridges, star junctions and dash-car crossings.
+    /// </summary>
+    public static LevelTable LaneLevel()
     {
+        var table = new LevelTable();
+        void Add(LineType kind, int p1 = 0, int p2 = 0, float p3 = 0f) =>
+            table.floorList.Add(new LevelTable.Floor(kind, 0) { freeParam1 = p1, freeParam2 = p2, freeParam3 = p3 });
+        Add(LineType.Building);
+        Add(LineType.Billiards, 30, 20, 1f);
+        Add(LineType.Building);
+        Add(LineType.TrainBilliards, -30, 18);
+        Add(LineType.Building);
+        Add(LineType.Horizontal, 30, 20);
+        Add(LineType.Building);
+        Add(LineType.ThreeLine, -40, 16);
+        Add(LineType.Building);
+        Add(LineType.Bridge, 0, 20);
+        Add(LineType.None);
+        Add(LineType.MovableBridge);
+        Add(LineType.River);
+        Add(LineType.MovableBridge);
+        Add(LineType.None);
+        Add(LineType.Asterisk, 0, 20);
+        Add(LineType.None);
+        Add(LineType.DashCarRoad, 0, 20, 0.5f);
+        Add(LineType.Building);
+        return table;
+    }
+
+    public static int Run(LevelTable? everyLevel = null, string label = "bench-floors")
+    {
+        ThisStageManager.TableOverride = everyLevel;
         var host = new Host(Path.Combine(Path.GetTempPath(), "lumo-bench-floors"), seed: 1) { Physics = new PhysicsWorld() };
         Lumo.Engine.Diagnostics.Log.Sink = null;
         Resources.Register(LevelContent.StageTableAPath, new StageTable());
@@ -64,7 +96,7 @@ internal static class FloorChainBench
             host.RunFrame(dt);
         });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench-floors: {figures} levels={LevelManager.Instance!.CurrentLevel}"));
+            $"{label}: {figures} levels={LevelManager.Instance!.CurrentLevel}"));
         host.Shutdown();
         return 0;
     }

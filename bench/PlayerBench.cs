@@ -24,26 +24,42 @@ internal static class PlayerBench
 
     private static readonly LineType[] RoundaboutKinds = [LineType.RoundAbout, LineType.UpRoundAbout, LineType.ThroughRoundAbout];
 
+    /// <summary>The shipped levels that carry diagonal lanes, bridges, star junctions and dash-car crossings.</summary>
+    private static readonly int[] LaneLevels = [4, 6, 7, 9, 10, 11];
+
+    private static readonly LineType[] LaneKinds =
+    [
+        LineType.Billiards, LineType.TrainBilliards, LineType.ThreeLine, LineType.Horizontal, LineType.Bridge,
+        LineType.MovableBridge, LineType.River, LineType.DashCarRoad, LineType.Asterisk,
+    ];
+
     /// <summary>
     /// Plays the shipped roundabout levels over and over, or, <paramref name="plain"/>, the same levels with a plain
     /// floor wherever they have a roundabout: the pair shows what the roundabouts cost.
     /// </summary>
-    public static int RunRoundabouts(bool plain)
+    public static int RunRoundabouts(bool plain) =>
+        RunShipped(RoundaboutLevels, RoundaboutKinds, plain, plain ? "bench-roundabouts-plain" : "bench-roundabouts");
+
+    /// <summary>The same for the lane levels: with their lanes, bridges and junctions, or with plain floors in their place.</summary>
+    public static int RunLanes(bool plain) =>
+        RunShipped(LaneLevels, LaneKinds, plain, plain ? "bench-lanes-plain" : "bench-lanes");
+
+    private static int RunShipped(int[] levels, LineType[] kinds, bool plain, string label)
     {
         var shipped = LevelContent.StageTableB ?? throw new InvalidOperationException("the shipped catalogue B could not be read");
         var stage = new StageTable { stageType = shipped.stageType, enemyTable = shipped.enemyTable };
         for (var id = 0; id <= Attempts; id++)
         {
-            var source = shipped.levelList.First(l => l.id == RoundaboutLevels[id % RoundaboutLevels.Length]).levelTable;
+            var source = shipped.levelList.First(l => l.id == levels[id % levels.Length]).levelTable;
             var table = new LevelTable();
             foreach (var floor in source.floorList)
             {
-                var kind = plain && RoundaboutKinds.Contains(floor.lineType) ? LineType.None : floor.lineType;
+                var kind = plain && kinds.Contains(floor.lineType) ? LineType.None : floor.lineType;
                 table.floorList.Add(new LevelTable.Floor(kind, floor.slopeAngle) { freeParam1 = floor.freeParam1, freeParam2 = floor.freeParam2, freeParam3 = floor.freeParam3 });
             }
             stage.levelList.Add(new StageInfo(id, table));
         }
-        return Run(catalogueB: stage, label: plain ? "bench-roundabouts-plain" : "bench-roundabouts");
+        return Run(catalogueB: stage, label: label);
     }
 
     public static int Run(bool sampleAllocations = false, StageTable? catalogueB = null, string label = "bench")

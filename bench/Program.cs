@@ -15,6 +15,10 @@ internal static class Program
                 return PlayerBench.RunRoundabouts(plain: false);
             case "roundabouts-plain":
                 return PlayerBench.RunRoundabouts(plain: true);
+            case "lanes":
+                return PlayerBench.RunLanes(plain: false);
+            case "lanes-plain":
+                return PlayerBench.RunLanes(plain: true);
             case "pools":
                 return PoolBench.Run();
             case "physics":
@@ -28,6 +32,8 @@ internal static class Program
                 return SpineBench.Run();
             case "floors":
                 return FloorChainBench.Run();
+            case "floors-lanes":
+                return FloorChainBench.Run(FloorChainBench.LaneLevel(), "bench-floors-lanes");
             case "score":
                 return ScoreBench.Run();
             case "traffic":
@@ -37,7 +43,7 @@ internal static class Program
             case "car":
                 return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, roundabouts, roundabouts-plain, pools, physics, ui, ads, spine, floors, score, traffic, panels, car");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, roundabouts, roundabouts-plain, lanes, lanes-plain, pools, physics, ui, ads, spine, floors, floors-lanes, score, traffic, panels, car");
                 return 2;
         }
     }

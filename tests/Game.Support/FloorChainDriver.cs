@@ -8,6 +8,7 @@ using Lumo.Engine;
 public sealed class FloorChainDriver(Transform car, ThisStageManager stage, StageCreater creater, Action<BaseFloor> onReached, float speed)
 {
     private BaseFloor current = creater.CurrentEndFloor ?? throw new InvalidOperationException("the stage has no floor to drive on");
+    private readonly PlayerProvider? player = car.SceneObject.GetComponent<PlayerProvider>();
 
     public BaseFloor Current => current;
 
@@ -16,6 +17,7 @@ public sealed class FloorChainDriver(Transform car, ThisStageManager stage, Stag
     {
         car.Forward = System.Numerics.Vector3.Normalize(current.UpdateForward(deltaTime, car));
         car.Position += car.Forward * speed * deltaTime;
+        PassPoints();
         if (current.IsReached(car) && current.NextFloor is { } next)
         {
             current.Passed();
@@ -30,5 +32,42 @@ public sealed class FloorChainDriver(Transform car, ThisStageManager stage, Stag
         LevelManager.Instance!.CurrentLevel++;
         stage.CreateStage();
         return true;
+    }
+
+    /// <summary>
+    /// A car moved by hand meets no trigger: the turnaround points of the lanes it drives through are told when it
+    /// comes in and goes out, and a start point makes its lane the current floor, as the car's own motion has it.
+    /// </summary>
+    private void PassPoints()
+    {
+        if (player is null)
+            return;
+        foreach (var floor in (ReadOnlySpan<BaseFloor?>)[current, current.NextFloor])
+        {
+            if (floor is not BilliardsRoad lane)
+                continue;
+            foreach (var point in (ReadOnlySpan<TurnaroundPoint?>)[lane.startTurnaroundPoint, lane.endTurnaroundPoint])
+            {
+                if (point is null)
+                    continue;
+                var local = point.Transform.InverseTransformPoint(car.Position);
+                var inside = MathF.Abs(local.X) < 0.5f && MathF.Abs(local.Z) < 0.5f;
+                if (inside && !point.ExitPlayer && !point.IsPassed)
+                {
+                    point.OnPlayerEnter(player);
+                    if (point.IsStart && lane != current && !lane.IsPassed)
+                    {
+                        current.Passed();
+                        current = lane;
+                        lane.Reached(car);
+                        stage.UpdateCurrentProgress(lane.FloorId);
+                    }
+                }
+                else if (!inside && point.ExitPlayer)
+                {
+                    point.OnPlayerExit(player);
+                }
+            }
+        }
     }
 }
