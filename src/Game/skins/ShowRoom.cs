@@ -23,6 +23,8 @@ public class ShowRoom : MapObject
     private static readonly Vector3 IdleStretch = new(1f, 1.05f, 1f);
     private static readonly Vector3 CarLift = new(0f, 0.1f, 0f);
     private const int BackdropRows = 64;
+    private const float NewColorPopSeconds = 0.25f;
+    private const float NewColorShownSeconds = 1.6f;
 
     public Transform? pedestalTrans;
     public MapObject model = null!;
@@ -31,6 +33,9 @@ public class ShowRoom : MapObject
 
     /// <summary>Draws the turntable into the garage's picture while the garage is up.</summary>
     public Camera? showCamera;
+
+    /// <summary>"New Color!", shown over the turntable once a new colour has spun in.</summary>
+    public TextParts? newColorText;
 
     /// <summary>The picture behind the turntable, painted in the theme of the car shown.</summary>
     public Lumo.Engine.UI.RawImage? themeBackdrop;
@@ -134,7 +139,19 @@ public class ShowRoom : MapObject
         guardWindow?.Deactivate();
         PlaceCar();
         praiseEffect?.Play();
+        if (newColorText is not null)
+        {
+            newColorText.Activate();
+            newColorText.ChangeScale(Vector3.One * 0.6f, Vector3.One, NewColorPopSeconds, null);
+            StartRoutine(HideLater(newColorText, NewColorShownSeconds));
+        }
         onFinish?.Invoke(id);
+    }
+
+    private static IEnumerator HideLater(ScreenParts part, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        part.Deactivate();
     }
 
     private void PlaceCar()

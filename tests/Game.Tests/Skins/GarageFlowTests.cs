@@ -73,6 +73,8 @@ public sealed class GarageFlowTests : IDisposable
 
         scene.Seconds(2.2f);
         Assert.False(scene.Lists.showRoom.IsSpinning);
+        Assert.Equal("New\nColor!", scene.Lists.showRoom.newColorText!.Value);
+        Assert.True(scene.Lists.showRoom.newColorText.IsActive);
         Assert.Equal(1, scene.Lists.showRoom.ColorId);
         Assert.True(scene.Lists.colorButtonSpawner.Buttons[1].CanUse);
         Assert.Equal(1, scene.Lists.colorButtonSpawner.CurrentColorId);

@@ -40,6 +40,7 @@ public static class MainScene
         var skinButton = GarageWays.BuildSkinButton(title, garage.Garage.garagePanel, garage.UnlockRandomButton);
         clear.skinButton = skinButton;
         GarageWays.BuildTransSkinButton(clear, garage.UnlockRandomButton);
+        GarageWays.BuildNewColorButton(clear);
 
         var player = PlayerCar.Template.Instantiate().GetComponent<PlayerProvider>()!;
         CameraRig.Build(player);

@@ -83,6 +83,7 @@ public static class GarageScreen
         skinList.showRoom = showRoom;
         skinList.colorButtonSpawner = BuildColorRow(parent);
         skinList.decideButton = BuildDecide(parent, skinList);
+        skinList.newColorButton = BuildNewColor(parent, skinList);
         skinList.decideColor = InterfaceStyle.Go;
         skinList.wornColor = InterfaceStyle.Muted;
 
@@ -160,6 +161,10 @@ public static class GarageScreen
         var picture = Stretched("Turntable", frame.Transform).SceneObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;
         picture.Texture = showRoom.showCamera?.TargetTexture;
+        var label = Element("NewColor", frame.Transform, new Vector2(0f, 200f), new Vector2(700f, 220f));
+        Text(label, "", InterfaceStyle.TitleSize - 50f, InterfaceStyle.Paper, outline: true).LineSpacing = 0.9f;
+        showRoom.newColorText = Part<TextParts>(label, t => t.languageKey = "skin.newcolor");
+        label.SceneObject.SetActive(false);
     }
 
     private static ColorButtonSpawner BuildColorRow(Transform parent)
@@ -176,6 +181,19 @@ public static class GarageScreen
         var (button, face) = InterfaceKit.Button<ButtonParts>("DecideButton", parent, new Vector2(425f, ColorRowY), new Vector2(190f, 130f),
             InterfaceStyle.Rounded, InterfaceStyle.Go, InterfaceStyle.GoShadow, b => b.onClick += skinList.OnDecide);
         InterfaceKit.Icon("Check", face.Transform, Vector2.Zero, new Vector2(110f, 110f), GarageIcons.Check, InterfaceStyle.Paper);
+        return button;
+    }
+
+    /// <summary>The new-colour offer beside the colours; it refuses to be shown, as it always has.</summary>
+    private static NewColorButton BuildNewColor(Transform parent, SkinList skinList)
+    {
+        var (button, face) = InterfaceKit.Button<NewColorButton>("NewColorButton", parent, new Vector2(-425f, ColorRowY), new Vector2(190f, 130f),
+            InterfaceStyle.Rounded, InterfaceStyle.Calm, InterfaceStyle.CalmShadow, b =>
+            {
+                b.skinList = skinList;
+                b.basePos = new Vector2(-425f, ColorRowY);
+            });
+        InterfaceKit.Label(face.Transform, "Label", "skin.newcolor", InterfaceStyle.LabelSize - 22f, InterfaceStyle.Paper, outline: true);
         return button;
     }
 

@@ -62,4 +62,16 @@ public static class GarageWays
         panel.AddParts(button);
         return button;
     }
+
+    /// <summary>The level clear's new-colour offer (a rewarded video of the new-colour kind); the staging never shows it.</summary>
+    public static UnlockNewColorButton BuildNewColorButton(LevelClearPanel panel)
+    {
+        var (button, face) = InterfaceKit.Button<UnlockNewColorButton>("NewColorButton", panel.Transform, new Vector2(0f, -150f), new Vector2(720f, 200f),
+            InterfaceStyle.Rounded, InterfaceStyle.Calm, InterfaceStyle.CalmShadow, b => b.onClick += panel.OnTapNewColorButton);
+        InterfaceKit.Icon("Video", face.Transform, new Vector2(-250f, 0f), new Vector2(130f, 130f), PanelIcons.Video, InterfaceStyle.Paper);
+        InterfaceKit.Label(face.Transform, "Label", "skin.newcolor", InterfaceStyle.LabelSize, InterfaceStyle.Paper, outline: true);
+        panel.newColorButton = button;
+        panel.AddParts(button);
+        return button;
+    }
 }
