@@ -60,9 +60,9 @@ public static class GarageIcons
     /// <summary>A soft disc that fades out: the light behind a special car.</summary>
     public static Sprite Glow => glow ??= Soft("garage-glow");
 
-    public static Sprite SelectedTile => selectedTile ??= Tile("garage-tile-selected", Color.FromHex("#FFFDF7"), Color.FromHex("#FFB627"));
+    public static Sprite SelectedTile => selectedTile ??= Tile("garage-tile-selected", InterfaceStyle.Paper, InterfaceStyle.Accent);
 
-    public static Sprite UnlockedTile => unlockedTile ??= Tile("garage-tile-unlocked", Color.FromHex("#FFFDF7"), Color.FromHex("#D7DCE6"));
+    public static Sprite UnlockedTile => unlockedTile ??= Tile("garage-tile-unlocked", InterfaceStyle.Paper, Color.FromHex("#D7DCE6"));
 
     public static Sprite LockedTile => lockedTile ??= Tile("garage-tile-locked", Color.FromHex("#8E94A6"), Color.FromHex("#6F7587"));
 
