@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumo.Engine.Maths;
 using Lumo.Game.Tests.Stage.Roadside;
 using Orlenta;
 
@@ -38,6 +39,31 @@ public sealed class ObstacleSpawnerTests : IDisposable
             Assert.Equal(floor.TotalFloorId, v.MyTotalFloorId);
             RoadsideScene.Near(Vector3.UnitX, v.Forward);
         });
+    }
+
+    [Fact]
+    public void ADrawBetweenTheTwoBusSharesGivesACarAtShownLevel29AndABusAt30()
+    {
+        var floor = scene.Build<AirSpace>(LineType.None);
+        var at29 = Take(Vector3.Zero, 0f);
+        at29.Activate(floor, 1f, putFirstObstacle: false);
+        LevelManager.Instance!.CurrentLevel = 29;
+        // The first is still out, so the pool makes a second, which reads the level as it is made.
+        var at30 = Take(Vector3.Zero, 0f);
+        Assert.NotSame(at29, at30);
+        at30.Activate(floor, 1f, putFirstObstacle: false);
+        Assert.Equal(29, at29.CurrentLevel);
+        Assert.Equal(30, at30.CurrentLevel);
+
+        var seed = Enumerable.Range(1, 1000).First(s =>
+        {
+            Rng.Seed(s);
+            return Rng.Value is >= 0.66f and < 0.74f;
+        });
+        Rng.Seed(seed);
+        Assert.Equal(SpawnerType.Car, at29.Spawn(new Vector3(0f, 0f, 20f))!.MySpawnerType);
+        Rng.Seed(seed);
+        Assert.Equal(SpawnerType.Bus, at30.Spawn(new Vector3(0f, 0f, 30f))!.MySpawnerType);
     }
 
     [Fact]
