@@ -192,6 +192,8 @@ public class SkinGroupList : Behaviour
             TurnPage(-1);
         else if (KeyInput.WasPressed(Key.Right))
             TurnPage(1);
+        if (!IsRandomUnlocking)
+            skinList.ReadKeys(this);
         UpdatePreviews();
     }
 

@@ -354,5 +354,5 @@ public static class GarageScreen
     }
 
     /// <summary>Out and back: a swell or a dip that settles within its own time.</summary>
-    private static AnimationCurve Pulse => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+    private static AnimationCurve Pulse => AnimationCurve.OutAndBack();
 }
