@@ -6,7 +6,6 @@ using Lumo.Engine.Input;
 using Lumo.Engine.Physics;
 using Lumo.Engine.Platform;
 using Lumo.Engine.Storage;
-using Lumo.StandInAds;
 
 namespace Lumo.App;
 
@@ -41,8 +40,9 @@ internal static class Program
     private static int Run(CommandLine options)
     {
         var host = new Host(options.DataDir, options.Seed) { Physics = new PhysicsWorld() };
-        // Headless runs outpace real time, so there the stand-in ads wait on the game's clock and a seed replays.
-        StandInClock.RealTime = !options.Headless;
+        // Headless and screenshot runs step a fixed frame, so there ad waits and web answers are taken on the game's
+        // clock and a seed replays; the window's other runs keep real time.
+        Time.FollowsRealTime = !options.Headless && options.Screenshot is null;
         LevelManager.LevelOverride = options.Level;
 #if PREVIEWS
         ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;

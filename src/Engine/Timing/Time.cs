@@ -48,6 +48,13 @@ public static class Time
     /// </summary>
     public static bool Paused { get; set; }
 
+    /// <summary>
+    /// True when frames follow real time (the window); false when they step a fixed 1/60 s (headless runs, tests,
+    /// screenshot runs). Then work that finishes on its own time (a web answer, a stand-in ad network's wait) is
+    /// taken at a fixed point of the game's clock, so a seeded run replays whatever the machine's load.
+    /// </summary>
+    public static bool FollowsRealTime { get; set; }
+
     /// <summary>The frame rate the window aims for; -1 means as fast as possible.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
@@ -59,6 +66,7 @@ public static class Time
         InPhysicsStep = false;
         scale = 1f;
         Paused = false;
+        FollowsRealTime = false;
         TargetFrameRate = 60;
         MaximumDeltaTime = 1f / 3f;
     }

@@ -3,11 +3,16 @@ using Lumo.Engine;
 
 /// <summary>
 /// One HTTP GET running on the thread pool, awaited by a routine (<c>yield return op</c>). The body is read up to
-/// a cap; a longer body, a timeout or a connection failure is a network error with a message.
+/// a cap; a longer body, a timeout or a connection failure is a network error with a message. Where frames step a
+/// fixed time (<see cref="Time.FollowsRealTime"/> false) the answer is taken a fixed while after the request on the
+/// game's clock, waited for there if it is late, so it lands on the same frame in every run.
 /// </summary>
 public sealed class WebGet : IAwaitable
 {
     public const int DefaultMaxBodyBytes = 64 * 1024;
+
+    /// <summary>Unscaled game seconds from the request to the frame its answer is taken on, when frames step a fixed time.</summary>
+    public const float FixedStepAnswerSeconds = 0.5f;
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
@@ -15,16 +20,18 @@ public sealed class WebGet : IAwaitable
     };
 
     private readonly Task task;
+    private readonly float answerDue;
 
     private WebGet(Uri address, IReadOnlyList<KeyValuePair<string, string>> headers, TimeSpan timeout, int maxBodyBytes, bool readBody)
     {
         Address = address;
+        answerDue = Time.UnscaledElapsed + FixedStepAnswerSeconds;
         task = Run(headers, timeout, maxBodyBytes, readBody);
     }
 
     public Uri Address { get; }
 
-    public bool IsDone => task.IsCompleted;
+    public bool IsDone => Time.FollowsRealTime ? task.IsCompleted : AnsweredOnGameClock();
 
     /// <summary>No answer came (refused, unreachable, timed out, or the answer was too large to accept).</summary>
     public bool IsNetworkError { get; private set; }
@@ -34,6 +41,16 @@ public sealed class WebGet : IAwaitable
     public int StatusCode { get; private set; }
 
     public string Body { get; private set; } = "";
+
+    private bool AnsweredOnGameClock()
+    {
+        if (Time.UnscaledElapsed < answerDue)
+            return false;
+        // A late answer holds this frame, at most until the request's own timeout.
+        if (!task.IsCompleted)
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        return true;
+    }
 
     public static WebGet Start(Uri address, TimeSpan timeout, IReadOnlyList<KeyValuePair<string, string>>? headers = null,
         int maxBodyBytes = DefaultMaxBodyBytes, bool readBody = true)

@@ -24,6 +24,9 @@ public sealed class LoopbackServer : IDisposable
 
     public int Status { get; set; }
 
+    /// <summary>How long the n-th request (from 0) waits for its answer; requests past the end are answered at once.</summary>
+    public TimeSpan[] AnswerDelays { get; set; } = [];
+
     public Uri Address => new($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}");
 
     /// <summary>Each request's head: the request line and its headers.</summary>
@@ -57,8 +60,23 @@ public sealed class LoopbackServer : IDisposable
             {
                 var stream = client.GetStream();
                 var head = await ReadHead(stream);
+                int index;
                 lock (gate)
+                {
+                    index = requests.Count;
                     requests.Add(head);
+                }
+                if (index < AnswerDelays.Length)
+                {
+                    try
+                    {
+                        await Task.Delay(AnswerDelays[index], stop.Token);
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        return;
+                    }
+                }
                 var body = Encoding.UTF8.GetBytes(Body);
                 var response = $"HTTP/1.1 {Status} Whatever\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(response));

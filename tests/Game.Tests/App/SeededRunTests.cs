@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumo.Game.Tests.Ads;
 
 namespace Lumo.Game.Tests.App;
 
@@ -10,7 +11,15 @@ public sealed class SeededRunTests
     [Fact]
     public async Task TheSameSeedPlaysTheSameRunFrameForFrame()
     {
-        var runs = await Task.WhenAll(Task.Run(() => RunGame(BotRun)), Task.Run(() => RunGame(BotRun)));
+        // Remote settings that start the other networks and draw the banner's network: one child has them at
+        // once, the other seconds later, as a slow network or a loaded machine would give them.
+        using var settings = new LoopbackServer(AdsWorldExtensions.Records([("BannerCategory", 3, "3"), .. AdsWorldExtensions.AudiencePlacements]))
+        {
+            AnswerDelays = [TimeSpan.Zero, TimeSpan.FromSeconds(3)],
+        };
+        string[] args = [.. BotRun, "--settings-url", settings.Address.ToString()];
+        var runs = await Task.WhenAll(Task.Run(() => RunGame(args)), Task.Run(() => RunGame(args)));
+        Assert.Equal(2, settings.Requests.Length);
         var first = Summary(runs[0]);
         var second = Summary(runs[1]);
         string[] compared = ["frames", "sim_seconds", "physics_steps", "levels_cleared", "crashes", "score", "coins", "level", "errors"];

@@ -5,9 +5,9 @@ namespace Lumo.StandInAds;
 
 /// <summary>
 /// How the stand-in networks wait and call back. In the window they behave as a real network does: a timer counts
-/// real seconds and callbacks arrive on worker threads. A headless run goes faster than real time, so there a wait
-/// counts the game's unscaled clock and every callback runs on the main thread, in the ad screen's update, in the
-/// order it fell due: the same seed then gives the same run.
+/// real seconds and callbacks arrive on worker threads. A run that steps a fixed frame (headless, a screenshot run)
+/// goes faster or slower than real time, so there a wait counts the game's unscaled clock and every callback runs
+/// on the main thread, in the ad screen's update, in the order it fell due: the same seed then gives the same run.
 /// </summary>
 public static class StandInClock
 {
@@ -17,14 +17,11 @@ public static class StandInClock
     private static readonly List<Pending> Queue = [];
     private static readonly List<Pending> DueNow = [];
 
-    /// <summary>Real seconds and worker threads (the window); otherwise the game's unscaled clock on the main thread.</summary>
-    public static bool RealTime { get; set; }
-
     /// <summary>Runs the action once the wait has passed (at once for zero or less).</summary>
     public static void After(TimeSpan wait, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (RealTime)
+        if (Time.FollowsRealTime)
         {
             if (wait > TimeSpan.Zero)
 #pragma warning disable RS0030 // The window's networks wait real seconds on a timer, as real ones do.

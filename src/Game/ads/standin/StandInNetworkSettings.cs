@@ -5,7 +5,7 @@ public sealed class StandInNetworkSettings
 {
     public const float DefaultLoadDelaySeconds = 1f;
 
-    /// <summary>Seconds from a load request to its answer: real seconds in the window, the game's unscaled seconds headless.</summary>
+    /// <summary>Seconds from a load request to its answer: real seconds in the window, the game's unscaled seconds where frames step a fixed time (headless, screenshot runs).</summary>
     public float LoadDelaySeconds { get; set; } = DefaultLoadDelaySeconds;
 
     /// <summary>Share of loads that fill, 0 (never) to 1 (always).</summary>
