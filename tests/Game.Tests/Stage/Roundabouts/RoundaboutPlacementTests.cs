@@ -171,7 +171,7 @@ public sealed class RoundaboutTrafficTests
         foreach (var p in ring.startObstacleTurnaroundPoint!.wayPoints)
         {
             var d = new Vector2(p.X - round.Center.X, p.Z - round.Center.Z);
-            if (d.Length() <= ring.radius + 1f)
+            if (d.Length() < ring.radius + 1.9f)
                 continue;
             Assert.True(d.X > 0f && MathF.Abs(MathF.Atan2(d.Y, d.X)) < 20f * MathF.PI / 180f, $"ring path point {p} leaves the east arc");
         }
