@@ -13,9 +13,10 @@ internal static class AutoPlay
     /// <summary>How often a bot that shops goes to the garage in one run.</summary>
     private const int GarageVisits = 1000;
 
-    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive, bool visitGarage)
+    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive, bool visitGarage, bool holdOnly = false)
     {
         var bot = AutoPlayer.Start(attempts, takeRevive);
+        bot.HoldOnly = holdOnly;
         if (visitGarage)
             bot.VisitGarage(GarageVisits);
         bot.QuitWhenDone = true;

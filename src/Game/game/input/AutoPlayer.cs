@@ -39,6 +39,12 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The scripted pointer the player presses; the game's input source while it plays.</summary>
     public ScriptedInput Input => input;
 
+    /// <summary>
+    /// A naive player instead of the autopilot: it holds from the start to the goal and never lets go (the level
+    /// check's measure of whether a level asks for timing).
+    /// </summary>
+    public bool HoldOnly { get; set; }
+
     /// <summary>Asks the application to quit once done, for a windowed run that should end by itself.</summary>
     public bool QuitWhenDone { get; set; }
 
@@ -124,7 +130,7 @@ public sealed class AutoPlayer : Behaviour
         var mover = car.GetComponent<PlayerMover>();
         if (mover is null)
             return;
-        if (pilot.ShouldHold(car, mover))
+        if (HoldOnly || pilot.ShouldHold(car, mover))
         {
             if (!input.IsHeld)
                 input.Press(Screen.Center);
