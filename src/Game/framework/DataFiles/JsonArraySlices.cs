@@ -23,7 +23,7 @@ internal sealed class JsonArraySlices
     /// <summary>The array of <paramref name="member"/> in the root object, or null when there is none or it never closes.</summary>
     public static JsonArraySlices? Find(ReadOnlySpan<byte> json, string member)
     {
-        var brackets = new Stack<byte>();
+        var brackets = new List<byte>();
         var open = -1;
         var items = new List<Range>();
         var itemStart = -1;
@@ -67,14 +67,12 @@ internal sealed class JsonArraySlices
             {
                 if (b == '[' && brackets.Count == 1 && open < 0 && lastRootString == member)
                     open = i;
-                brackets.Push(b);
+                brackets.Add(b);
                 i++;
             }
             else if (b is (byte)'}' or (byte)']')
             {
-                // A stray '}' among the items belongs to the item it follows; inside an item, close what is open.
-                if (!inArray && brackets.Count > 0)
-                    brackets.Pop();
+                CloseBracket(brackets, b == '}' ? (byte)'{' : (byte)'[', open >= 0 ? 2 : 0);
                 i++;
             }
             else
@@ -120,6 +118,15 @@ internal sealed class JsonArraySlices
         if (start >= 0)
             items.Add(start..end);
         return items;
+    }
+
+    // Closes up to the bracket that this one matches, so a bracket left open or one too many spoils only the item
+    // it is in; one that matches nothing above the array's own level is left as part of the item.
+    private static void CloseBracket(List<byte> brackets, byte opener, int keep)
+    {
+        var at = brackets.LastIndexOf(opener);
+        if (at >= keep)
+            brackets.RemoveRange(at, brackets.Count - at);
     }
 
     private static int SkipString(ReadOnlySpan<byte> json, int i)
