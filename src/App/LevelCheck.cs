@@ -59,14 +59,16 @@ internal static class LevelCheck
                 $"check: level={level.Id} floors={level.Table.MaxFloorCount} kinds={level.Table.floorList.Select(f => f.lineType).Distinct().Count()} clears={clears} tries={tries} crashes={results.Sum(r => r.Crashes)} coins={results.Sum(r => r.Coins)} seconds={results.Average(r => r.Seconds):0.0}"));
             if (results.Count(r => r.Capped) is var capped and > 0)
                 line.Append(CultureInfo.InvariantCulture, $" capped={capped}");
-            if (results.Sum(r => r.Errors) is var errors and > 0)
+            var errors = results.Sum(r => r.Errors);
+            if (errors > 0)
                 line.Append(CultureInfo.InvariantCulture, $" errors={errors}");
             if (floorProblem is not null)
                 line.Append(" unbuildable: ").Append(floorProblem);
             Console.WriteLine(line);
             foreach (var failure in results.Select(r => r.Failure).OfType<string>().Distinct())
                 Console.Error.WriteLine($"check: level {level.Id}: {failure}");
-            if (floorProblem is not null)
+            // The stage logs a floor it could not build (a pool without its template, a kind without its row).
+            if (floorProblem is not null || errors > 0)
                 unbuildable++;
             if (clears == 0)
             {
