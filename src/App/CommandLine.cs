@@ -23,6 +23,7 @@ internal sealed class CommandLine
     public bool BotRevive { get; private set; }
     public bool BotGarage { get; private set; }
     public bool BotHold { get; private set; }
+    public bool BotStopAtClear { get; private set; }
     public bool CheckLevels { get; private set; }
     public char Catalogue { get; private set; } = 'B';
     public int? Tries { get; private set; }
@@ -56,6 +57,7 @@ internal sealed class CommandLine
           --bot-revive      with --bot: take the continue offer instead of declining it
           --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
           --bot-hold        with --bot: hold from the start to the goal and never let go, instead of the autopilot
+          --bot-stop-at-clear  with --bot: end on the last attempt's level-clear screen (nothing of the next level is built)
           --check-levels    play every authored level headless and report its clears (see the README's level check);
                             the saves are not touched
           --catalogue A|B   with --check-levels: the catalogue to check (default B, the one the game plays)
@@ -90,6 +92,7 @@ internal sealed class CommandLine
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--bot-garage": c.BotGarage = true; break;
                 case "--bot-hold": c.BotHold = true; break;
+                case "--bot-stop-at-clear": c.BotStopAtClear = true; break;
                 case "--check-levels": c.CheckLevels = true; break;
                 case "--catalogue":
                     var catalogue = Next();
@@ -188,8 +191,8 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage || c.BotHold))
-            error = "--levels, --bot-revive, --bot-garage and --bot-hold need --bot";
+        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage || c.BotHold || c.BotStopAtClear))
+            error = "--levels, --bot-revive, --bot-garage, --bot-hold and --bot-stop-at-clear need --bot";
         else if (!c.CheckLevels && (c.Tries is not null || c.HoldPlayer || args.Contains("--catalogue") || args.Contains("--player")))
             error = "--catalogue, --tries and --player need --check-levels";
         else if (c.CheckLevels && (c.Bot || c.Headless || c.Level is not null || c.Scene is not null || c.Frames is not null))

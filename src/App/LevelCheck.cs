@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Lumo.Engine.Diagnostics;
 
 namespace Lumo.App;
 
@@ -29,10 +30,18 @@ internal static class LevelCheck
 #pragma warning restore RS0030
         var fileName = catalogue == 'A' ? "stage-a.json" : "stage-b.json";
         var path = LevelContent.PathOf(fileName);
+        // Every try reads all the level files at its start; what they log is not the level's, so only more counts.
+        var readErrors = Log.ErrorCount;
+        _ = LevelContent.EnemyTables;
+        _ = LevelDataReader.ReadLevelTable(LevelContent.PathOf("tutorial.json"));
+        _ = catalogue == 'A'
+            ? LevelDataReader.ReadStageTable(LevelContent.PathOf("stage-b.json"), LevelContent.EnemyTables)
+            : LevelDataReader.ReadCycledTable(LevelContent.PathOf("stage-a.json"), LevelContent.EnemyTables);
         var rejected = new List<LevelDataReader.Rejection>();
         var table = catalogue == 'A'
             ? LevelDataReader.ReadCycledTable(path, LevelContent.EnemyTables, rejected)
             : LevelDataReader.ReadStageTable(path, LevelContent.EnemyTables, rejected);
+        var baseline = Log.ErrorCount - readErrors;
         var levels = Playable(catalogue, table, out var planProblem);
         var player = hold ? "hold" : "bot";
         Console.WriteLine(FormattableString.Invariant($"check-levels: catalogue={catalogue} file={path} levels={levels.Count} tries={tries} player={player} frame_cap={FramesPerTry}"));
@@ -43,7 +52,7 @@ internal static class LevelCheck
             Console.WriteLine($"check: level={r.Level} unbuildable: {r.Reason} (it is generated in the game)");
 
         using var slots = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount / 2));
-        var runs = levels.Select(l => Enumerable.Range(1, tries).Select(seed => PlayTry(l.PlayedAs, seed, hold, slots)).ToArray()).ToList();
+        var runs = levels.Select(l => Enumerable.Range(1, tries).Select(seed => PlayTry(l.PlayedAs, seed, hold, baseline, slots)).ToArray()).ToList();
         var bands = new SortedDictionary<int, (int Clears, int Tries)>();
         var neverCleared = 0;
         var botNeverCleared = 0;
@@ -158,13 +167,13 @@ internal static class LevelCheck
         return null;
     }
 
-    private static async Task<Try> PlayTry(int level, int seed, bool hold, SemaphoreSlim slots)
+    private static async Task<Try> PlayTry(int level, int seed, bool hold, int readErrors, SemaphoreSlim slots)
     {
         await slots.WaitAsync().ConfigureAwait(false);
         var data = Directory.CreateTempSubdirectory("lumo-check-").FullName;
         try
         {
-            return await RunChild(level, seed, hold, data).ConfigureAwait(false);
+            return await RunChild(level, seed, hold, readErrors, data).ConfigureAwait(false);
         }
         finally
         {
@@ -180,11 +189,11 @@ internal static class LevelCheck
         }
     }
 
-    private static async Task<Try> RunChild(int level, int seed, bool hold, string data)
+    private static async Task<Try> RunChild(int level, int seed, bool hold, int readErrors, string data)
     {
         var start = SelfStart();
         string[] args = ["--headless", "--bot", "--levels", "1", "--level", Text(level), "--seed", Text(seed), "--ad-fill", "0",
-            "--frames", Text(FramesPerTry), "--data-dir", data];
+            "--frames", Text(FramesPerTry), "--bot-stop-at-clear", "--data-dir", data];
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         if (hold)
@@ -195,7 +204,7 @@ internal static class LevelCheck
         var errors = new StringBuilder();
         child.ErrorDataReceived += (_, e) =>
         {
-            if (e.Data is { } l && l.Contains("error", StringComparison.OrdinalIgnoreCase))
+            if (e.Data is { } l && l.Contains("error", StringComparison.OrdinalIgnoreCase) && !l.Contains(LevelDataReader.What + ": ", StringComparison.Ordinal))
             {
                 lock (errors)
                     errors.AppendLine(l);
@@ -219,7 +228,7 @@ internal static class LevelCheck
             firstError = errors.ToString().Split('\n', 2)[0].Trim();
         if (summary is null || child.ExitCode is not (0 or 3))
             return new Try(false, 0, 0, 0, false, 1, $"seed {seed}: the game ended with code {child.ExitCode} and no summary {firstError}".TrimEnd());
-        var errorCount = Number(summary, "errors");
+        var errorCount = Math.Max(0, Number(summary, "errors") - readErrors);
         var frames = Number(summary, "frames");
         return new Try(
             Number(summary, "levels_cleared") > 0,

@@ -84,6 +84,7 @@ public sealed class CommandLineTests
     [InlineData("--bot", "--levels", "0")]
     [InlineData("--bot", "--levels")]
     [InlineData("--bot-hold")]
+    [InlineData("--bot-stop-at-clear")]
     [InlineData("--tries", "3")]
     [InlineData("--player", "hold")]
     [InlineData("--catalogue", "A")]
