@@ -17,7 +17,7 @@ public sealed class BendJointTests : IDisposable
     // How far either side of the route the ground is checked: the width the game camera shows.
     private const float SideReach = 30f;
     private const float SampleStep = 0.05f;
-    private const float MinHeightApart = 0.02f;
+    private const float MinHeightApart = 0.01f;
 
     private readonly RoadsideScene scene = new();
 

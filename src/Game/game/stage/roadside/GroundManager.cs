@@ -12,7 +12,7 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
 {
     private const float StripeOffset = -1.95f;
     private const float PlainOffset = -1.9f;
-    private const float JointDrop = -2f;
+    private const float JointDrop = -1.97f;
     private const float DeckStagger = -0.02f;
     private const float JointOverlap = 0.25f;
     private const float JointTolerance = 0.001f;
