@@ -40,7 +40,7 @@ public sealed class WindowHost : IDisposable
         host.FrameStats.WarmUpFrames = WarmUpFrames;
         host.FrameStats.Paced = true;
         PointerInput.Source = new WindowInput(inputDevice);
-        KeyInput.Source = new WindowKeys();
+        KeyInput.Source = new WindowKeys(inputDevice);
     }
 
     /// <summary>Shows <paramref name="icon"/> in the window's title bar and the task bar.</summary>

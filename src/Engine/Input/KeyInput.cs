@@ -1,8 +1,8 @@
 namespace Lumo.Engine.Input;
 
 /// <summary>
-/// The keys screens use besides the single touch (the arrows, to turn pages), as edges: a key counts once, in
-/// the frame after it went down.
+/// The keys screens use besides the single touch (the arrows to turn pages, a few letters and digits for the
+/// garage), as edges: a key counts once, in the frame after it went down.
 /// </summary>
 public static class KeyInput
 {
@@ -37,6 +37,19 @@ public enum Key
 
     /// <summary>F3: the frame-figures overlay.</summary>
     FrameInfo = 2,
+
+    // The garage's keys.
+    Enter = 3,
+    G = 4,
+    U = 5,
+    C = 6,
+    Digit1 = 7,
+    Digit2 = 8,
+    Digit3 = 9,
+    Digit4 = 10,
+    Digit5 = 11,
+    Digit6 = 12,
+    V = 13,
 }
 
 /// <summary>Where key presses come from: the window, or a script.</summary>

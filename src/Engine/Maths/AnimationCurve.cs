@@ -23,6 +23,9 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(timeStart, valueStart, 0f, slope), new Keyframe(timeEnd, valueEnd, slope, 0f));
     }
 
+    /// <summary>0 to 1 at the middle and back to 0: a pulse, a hop or a dip that ends where it began.</summary>
+    public static AnimationCurve OutAndBack() => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         timeStart == timeEnd
             ? new AnimationCurve(new Keyframe(timeStart, valueStart))

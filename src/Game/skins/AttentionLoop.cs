@@ -4,7 +4,7 @@ using Lumo.Engine;
 using Orlenta;
 
 /// <summary>The pulse and sparkle a button repeats to draw the eye, for as long as it stays active.</summary>
-public static class AttentionLoop
+public sealed class AttentionLoop(ScreenParts button, float startDelay, Vector2 sparkleSize)
 {
     private const float PulseScale = 1.15f;
     private const float PulseSeconds = 0.6f;
@@ -12,7 +12,25 @@ public static class AttentionLoop
     private const float SparkleSeconds = 1.2f;
     private static readonly Wait Pause = Wait.Seconds(3f);
 
-    public static IEnumerator Run(ScreenParts button, KagayakiEffect? sparkle, float startDelay, Vector2 sparkleSize)
+    private Routine? running;
+
+    /// <summary>Starts the loop again from its start delay.</summary>
+    public void Start(KagayakiEffect? sparkle)
+    {
+        Stop(sparkle);
+        if (button.SceneObject.ActiveInHierarchy)
+            running = button.StartRoutine(Run(sparkle));
+    }
+
+    /// <summary>Stops the loop and puts the sparkle back before the button.</summary>
+    public void Stop(KagayakiEffect? sparkle)
+    {
+        button.StopRoutine(running);
+        running = null;
+        sparkle?.ResetPos();
+    }
+
+    private IEnumerator Run(KagayakiEffect? sparkle)
     {
         yield return Wait.Seconds(startDelay);
         while (button.IsActive && button.SceneObject.ActiveInHierarchy)

@@ -35,6 +35,14 @@ public class SkinButton : ButtonParts
             notificationMark?.Hide();
     }
 
+    // G, the garage's key, presses the button while it is up.
+    protected override void Update()
+    {
+        base.Update();
+        if (Lumo.Engine.Input.KeyInput.WasPressed(Lumo.Engine.Input.Key.G) && IsActive && MyImage.RaycastTarget)
+            OnClickCall();
+    }
+
     public override void OnClick()
     {
         base.OnClick();

@@ -188,11 +188,15 @@ public class SkinGroupList : Behaviour
     {
         if (!isShown)
             return;
+        UpdatePreviews();
+        if (GaragePanel.Instance is { IsCovered: true })
+            return;
         if (KeyInput.WasPressed(Key.Left))
             TurnPage(-1);
         else if (KeyInput.WasPressed(Key.Right))
             TurnPage(1);
-        UpdatePreviews();
+        if (!IsRandomUnlocking)
+            skinList.ReadKeys(this);
     }
 
     private void OnDragEnd(int page) => tabDot?.UpdateState(page);

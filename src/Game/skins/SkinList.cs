@@ -1,4 +1,5 @@
 using Lumo.Engine;
+using Lumo.Engine.Input;
 using Lumo.Engine.Maths;
 using Orlenta;
 
@@ -109,6 +110,45 @@ public class SkinList : Behaviour
     }
 
     public void ShowNewSkin(SkinInfo info) => showRoom.ShowNewSkin(info);
+
+    /// <summary>
+    /// The garage from the keyboard: 1 to 6 pick a car of the page shown, C the next unlocked colour, Enter wears
+    /// the car shown, U buys a random unlock, V plays the video for coins. Each does what the tap on its control does.
+    /// </summary>
+    public void ReadKeys(SkinGroupList pages)
+    {
+        ArgumentNullException.ThrowIfNull(pages);
+        if (pages.Groups.Count == 0)
+            return;
+        var items = pages.CurrentGroup.CarItems;
+        for (var i = 0; i < items.Count && i < 6; i++)
+        {
+            if (KeyInput.WasPressed(Key.Digit1 + i) && items[i].IsUnlocked)
+                OnSelect(items[i]);
+        }
+        if (KeyInput.WasPressed(Key.C))
+            NextColor();
+        if (KeyInput.WasPressed(Key.Enter))
+            OnDecide();
+        if (KeyInput.WasPressed(Key.U))
+            GaragePanel.Instance?.OnTapRandomUnlock();
+        if (KeyInput.WasPressed(Key.V))
+            GaragePanel.Instance?.OnTapMovie();
+    }
+
+    private void NextColor()
+    {
+        var buttons = colorButtonSpawner.Buttons;
+        for (var step = 1; step <= buttons.Count; step++)
+        {
+            var next = buttons[(colorButtonSpawner.CurrentColorId + step) % buttons.Count];
+            if (next.CanUse)
+            {
+                colorButtonSpawner.OnChangeColor(next.MyColorId);
+                return;
+            }
+        }
+    }
 
     /// <summary>The roulette's winner: shown as a new car, with its colours.</summary>
     public void OnRandomUnlocked(CarItem item)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lumo.Engine;
 using Orlenta;
 
 /// <summary>The level clear's way to the garage: it appears only while the coins shown cover a random unlock.</summary>
@@ -11,15 +10,14 @@ public class TransSkinButton : ButtonParts
     public KagayakiEffect? kagayakiEffect;
     public UnlockRandomButton? unlockRundomButton;
 
-    private Routine? appealCor;
+    private AttentionLoop? appeal;
 
     public override bool CanActivate() => unlockRundomButton?.CanUseOnView() ?? false;
 
     public override void OnActivate()
     {
         base.OnActivate();
-        Stop();
-        appealCor = StartRoutine(AttentionLoop.Run(this, kagayakiEffect, AppealDelay, SparkleSize));
+        Appeal.Start(kagayakiEffect);
     }
 
     public override void OnDeactivate()
@@ -28,10 +26,7 @@ public class TransSkinButton : ButtonParts
         Stop();
     }
 
-    public void Stop()
-    {
-        StopRoutine(appealCor);
-        appealCor = null;
-        kagayakiEffect?.ResetPos();
-    }
+    public void Stop() => appeal?.Stop(kagayakiEffect);
+
+    private AttentionLoop Appeal => appeal ??= new AttentionLoop(this, AppealDelay, SparkleSize);
 }

@@ -25,7 +25,7 @@ public class UnlockRandomButton : ButtonParts
 
     protected int useCount = 1;
 
-    private Routine? appealCor;
+    private AttentionLoop? appeal;
 
     public int CurrentPrice { get; protected set; }
 
@@ -72,8 +72,8 @@ public class UnlockRandomButton : ButtonParts
         Stop();
         if (CanUse())
         {
-            if (IsActive && SceneObject.ActiveInHierarchy)
-                appealCor = StartRoutine(AttentionLoop.Run(this, kagayakiEffect, AppealDelay, SparkleSize));
+            if (IsActive)
+                Appeal.Start(kagayakiEffect);
             Enable();
             guardImage?.Deactivate();
         }
@@ -98,12 +98,9 @@ public class UnlockRandomButton : ButtonParts
         Stop();
     }
 
-    public void Stop()
-    {
-        StopRoutine(appealCor);
-        appealCor = null;
-        kagayakiEffect?.ResetPos();
-    }
+    public void Stop() => appeal?.Stop(kagayakiEffect);
+
+    private AttentionLoop Appeal => appeal ??= new AttentionLoop(this, AppealDelay, SparkleSize);
 
     private void ShowPrice() => priceText?.UpdateText(CurrentPrice.ToString(CultureInfo.InvariantCulture));
 }

@@ -40,6 +40,38 @@ public sealed class GarageTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyboardOpensTheGarageBuysPicksAColourAndWearsACar()
+    {
+        scene.Start();
+        scene.GiveCoins(100);
+        scene.Keys.Press(Key.G);
+        scene.Seconds(0.3f);
+        Assert.True(GarageScene.IsShown(PanelType.Shop));
+
+        scene.Keys.Press(Key.U);
+        scene.Frames(1);
+        Assert.True(scene.Pages.IsRandomUnlocking);
+        scene.PumpUntil(() => !scene.Pages.IsRandomUnlocking, "the roulette has ended");
+        var won = scene.Lists.CurrentSelectItem!;
+        var index = scene.Pages.Groups[0].CarItems.ToList().IndexOf(won);
+
+        scene.Keys.Press(Key.Digit1);
+        scene.Frames(1);
+        Assert.Equal(0, scene.Lists.CurrentSelectItem!.MySkinInfo.id);
+        scene.Keys.Press(Key.Digit1 + index);
+        scene.Frames(1);
+        Assert.Same(won, scene.Lists.CurrentSelectItem);
+        scene.Keys.Press(Key.C);
+        scene.Frames(1);
+        // Only the first colour of a won car is unlocked: C stays on it.
+        Assert.Equal(0, scene.Lists.colorButtonSpawner.CurrentColorId);
+        scene.Keys.Press(Key.Enter);
+        scene.Frames(1);
+
+        Assert.Equal(won.MySkinInfo.id, SkinDataManager.Instance!.CurrentSkinData!.skinId);
+    }
+
+    [Fact]
     public void TheGarageButtonWaitsForTheSecondLevel()
     {
         scene.Start(level: 0);

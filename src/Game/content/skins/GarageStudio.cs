@@ -34,7 +34,7 @@ public static class GarageStudio
         var table = new SceneObject(nameof(ShowRoom), parent);
         var room = table.AddComponent<ShowRoom>();
         // The new-colour spin speeds up and slows down again.
-        room.rotationCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        room.rotationCurve = AnimationCurve.OutAndBack();
 
         var pedestal = new SceneObject("Pedestal", table.Transform) { Layer = layer };
         pedestal.Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
@@ -52,8 +52,8 @@ public static class GarageStudio
 
         var holder = new SceneObject("Model", table.Transform);
         room.model = holder.AddComponent<MapObject>();
-        room.model.movementCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
-        room.model.scaleCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        room.model.movementCurve = AnimationCurve.OutAndBack();
+        room.model.scaleCurve = AnimationCurve.OutAndBack();
 
         var praise = EffectTemplates.BigCoinEffect.Instantiate(parent);
         praise.Name = "Praise";

@@ -102,7 +102,9 @@ public static class GarageScreen
         garage.showRoom = showRoom;
 
         var back = BuildBack(parent, panel);
-        CoinShopScreen.BuildOpener(parent, CoinShopScreen.Build(parent));
+        var coinShop = CoinShopScreen.Build(parent);
+        CoinShopScreen.BuildOpener(parent, coinShop);
+        garagePanel.coinShopWindow = coinShop.SceneObject;
         // Drawn over everything else, so the roulette and the colour spin can't be tapped through.
         groups.tapGuardWindow = FullGuard(parent, "TapGuard");
         guard.SetParent(parent);
@@ -354,5 +356,5 @@ public static class GarageScreen
     }
 
     /// <summary>Out and back: a swell or a dip that settles within its own time.</summary>
-    private static AnimationCurve Pulse => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+    private static AnimationCurve Pulse => AnimationCurve.OutAndBack();
 }

@@ -41,7 +41,7 @@ public static class GarageWays
             InterfaceStyle.Rounded, InterfaceStyle.Offer, InterfaceStyle.OfferShadow, b =>
             {
                 b.unlockRundomButton = unlockButton;
-                b.scaleCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+                b.scaleCurve = AnimationCurve.OutAndBack();
                 b.isOnlyOnce = true;
                 b.onClick += panel.OnTapTransSkin;
             });

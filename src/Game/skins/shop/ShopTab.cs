@@ -8,7 +8,7 @@ namespace Orlenta.Skin;
 public class ShopTab : ImageParts, IPointerClickHandler
 {
     private static readonly Color Dimmed = new(0.8f, 0.8f, 0.8f, 0.8f);
-    private static readonly AnimationCurve ScalePulse = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+    private static readonly AnimationCurve ScalePulse = AnimationCurve.OutAndBack();
 
     public ShopType myShopType;
     public TextParts? shopNameText;

@@ -131,5 +131,5 @@ public class SkinItem : ImageParts, IPointerClickHandler
             manager.ShowDialog(this);
     }
 
-    private static readonly AnimationCurve ScalePulse = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+    private static readonly AnimationCurve ScalePulse = AnimationCurve.OutAndBack();
 }

@@ -64,12 +64,6 @@ public sealed class RoundaboutDriveTests
         Assert.True(cameraSteps[^1] < cameraSteps[cameraSteps.Count / 2] * 3f + 0.05f, $"the camera jumped {cameraSteps[^1]} against a median step of {cameraSteps[cameraSteps.Count / 2]}");
     }
 
-    private static float Delta(float a, float b)
-    {
-        var d = (a - b) % 360f;
-        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
-    }
-
     [Fact]
     public void AfterAPlainFloorTheCarTakesUpItsWayPointsWithoutALurchAndHandsBackToTheFloorsWithoutOne()
     {
@@ -100,5 +94,51 @@ public sealed class RoundaboutDriveTests
         // Every step is about the car's speed times the step: no jump on taking up or leaving the way points.
         var expected = PlayerCar.BaseMaxSpeed * CarScene.Step;
         Assert.All(steps, s => Assert.InRange(s, expected * 0.8f, expected * 1.2f));
+    }
+
+    [Fact]
+    public void AfterACrashIntoTrafficOnTheCircleAndAContinueTheCarGoesOnRoundItsPath()
+    {
+        using var scene = new CarScene(floors: LineType.RoundAbout);
+        scene.StartRun();
+        Roundabout? round = null;
+        var angle = 0f;
+        for (var step = 0; step < 50 * 20 && angle < 60f; step++)
+        {
+            scene.Frame();
+            round ??= scene.Mover.CurrentFloor as Roundabout;
+            if (round is not null)
+                angle = AngleOf(scene.Car.Transform.Position - round.Center);
+        }
+        Assert.NotNull(round);
+        // The run starts powered up, which would blow the vehicle away instead.
+        scene.Car.BecomeNormal();
+        // A vehicle standing on the car's line a little further round.
+        var ahead = round.GetRoundPoint(80f, round.radius - 0.1f);
+        var vehicle = scene.Vehicle<StillVehicle>(ahead, new Vector3(1f, 0.8f, 1.8f), heading: 0f);
+        Assert.True(scene.Host.RunUntil(() => vehicle.CrashedIntoByPlayer > 0, 200, CarScene.Step), "the car never reached the vehicle");
+        scene.Input.Release();
+        scene.Seconds(1f);
+        vehicle.SceneObject.SetActive(false);
+        scene.Flow.Continue();
+        scene.Seconds(0.5f);
+        scene.Input.Press();
+        for (var step = 0; step < 50 * 10 && !round.IsPassed; step++)
+        {
+            scene.Frame();
+            Assert.Equal(ActorState.State.Operational, scene.State.MyState);
+            var o = scene.Car.Transform.Position - round.Center;
+            if (AngleOf(o) is > 30f and < 150f)
+                Assert.InRange(new Vector2(o.X, o.Z).Length(), round.radius - 1f, round.radius + 1f);
+        }
+        Assert.True(round.IsPassed, "the car did not get round after the continue");
+    }
+
+    private static float AngleOf(Vector3 fromCenter) => MathF.Atan2(-fromCenter.X, -fromCenter.Z) * 57.29578f;
+
+    private static float Delta(float a, float b)
+    {
+        var d = (a - b) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
     }
 }

@@ -53,10 +53,6 @@ public partial class BilliardsRoad : AirSpace
 
     public bool IsCrash => isCrash;
 
-    public int DirectAngle => directAngle;
-
-    public int LaneLength => laneLength;
-
     public IReadOnlyList<MeshMaker> MeshMakers => meshMakerList;
 
     public IReadOnlyList<BaseSide> LaneSides => laneSides;
