@@ -123,8 +123,10 @@ internal static class LevelCheck
         {
             foreach (var info in table.levelList.OrderBy(l => l.id))
             {
-                if (info.id < ThisStageManager.CycleFromLevel && info.levelTable is { } t)
-                    levels.Add(new Level(info.id, info.id, t));
+                if (info.id is >= 0 and < ThisStageManager.CycleFromLevel)
+                    levels.Add(new Level(info.id, info.id, info.levelTable));
+                else
+                    Console.WriteLine(FormattableString.Invariant($"check: level={info.id} never played: catalogue B serves the levels 0 to {ThisStageManager.CycleFromLevel - 1}"));
             }
             return levels;
         }
@@ -140,8 +142,7 @@ internal static class LevelCheck
             var level = ThisStageManager.CycleFromLevel;
             while (level % period + 1 != entry)
                 level++;
-            if (table.levelList[entry].levelTable is { } t)
-                levels.Add(new Level(table.levelList[entry].id, level, t));
+            levels.Add(new Level(table.levelList[entry].id, level, table.levelList[entry].levelTable));
         }
         return levels;
     }
