@@ -41,16 +41,20 @@ internal static class PlayerBench
         RunShipped(RoundaboutLevels, RoundaboutKinds, plain, plain ? "bench-roundabouts-plain" : "bench-roundabouts");
 
     /// <summary>The same for the lane levels: with their lanes, bridges and junctions, or with plain floors in their place.</summary>
+    /// <remarks>
+    /// The run starts at level 1, not 0: on the first level the camera never creeps, so a car that waits for good
+    /// on a lane would hold the bench until its frame limit instead of failing by frame-out.
+    /// </remarks>
     public static int RunLanes(bool plain) =>
-        RunShipped(LaneLevels, LaneKinds, plain, plain ? "bench-lanes-plain" : "bench-lanes");
+        RunShipped(LaneLevels, LaneKinds, plain, plain ? "bench-lanes-plain" : "bench-lanes", firstLevel: 1);
 
-    private static int RunShipped(int[] levels, LineType[] kinds, bool plain, string label)
+    private static int RunShipped(int[] levels, LineType[] kinds, bool plain, string label, int firstLevel = 0)
     {
         var shipped = LevelContent.StageTableB ?? throw new InvalidOperationException("the shipped catalogue B could not be read");
         var stage = new StageTable { stageType = shipped.stageType, enemyTable = shipped.enemyTable };
-        for (var id = 0; id <= Attempts; id++)
+        for (var id = firstLevel; id <= firstLevel + Attempts; id++)
         {
-            var source = shipped.levelList.First(l => l.id == levels[id % levels.Length]).levelTable;
+            var source = shipped.levelList.First(l => l.id == levels[(id - firstLevel) % levels.Length]).levelTable;
             var table = new LevelTable();
             foreach (var floor in source.floorList)
             {
@@ -59,6 +63,7 @@ internal static class PlayerBench
             }
             stage.levelList.Add(new StageInfo(id, table));
         }
+        LevelManager.LevelOverride = firstLevel == 0 ? null : firstLevel;
         return Run(catalogueB: stage, label: label);
     }
 

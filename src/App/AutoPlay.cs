@@ -13,16 +13,19 @@ internal static class AutoPlay
     /// <summary>How often a bot that shops goes to the garage in one run.</summary>
     private const int GarageVisits = 1000;
 
-    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive, bool visitGarage)
+    public static AutoPlayer Begin(Host host, int attempts, bool takeRevive, bool visitGarage, bool holdOnly = false, bool stopAtClear = false)
     {
         var bot = AutoPlayer.Start(attempts, takeRevive);
+        bot.HoldOnly = holdOnly;
+        bot.StopAtLastClear = stopAtClear;
         if (visitGarage)
             bot.VisitGarage(GarageVisits);
         bot.QuitWhenDone = true;
         host.AddSummaryField("levels_cleared", () => Text(bot.LevelsCleared));
         host.AddSummaryField("crashes", () => Text(bot.Crashes));
         host.AddSummaryField("score", () => Text(bot.BestScore));
-        host.AddSummaryField("coins", () => Text(MoneyManager.Instance?.CurrentAmount ?? 0));
+        // Ending on the clear screen, the run's coins are shown but not yet saved.
+        host.AddSummaryField("coins", () => Text(stopAtClear ? bot.CoinsSeen : MoneyManager.Instance?.CurrentAmount ?? 0));
         if (visitGarage)
             host.AddSummaryField("cars_bought", () => Text(bot.CarsBought));
         host.AddSummaryField("level", () => Text(AutoPlayer.StoredLevel));

@@ -22,6 +22,12 @@ internal sealed class CommandLine
     public int? Levels { get; private set; }
     public bool BotRevive { get; private set; }
     public bool BotGarage { get; private set; }
+    public bool BotHold { get; private set; }
+    public bool BotStopAtClear { get; private set; }
+    public bool CheckLevels { get; private set; }
+    public char Catalogue { get; private set; } = 'B';
+    public int? Tries { get; private set; }
+    public bool HoldPlayer { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
@@ -50,6 +56,13 @@ internal sealed class CommandLine
           --levels K        with --bot: play K attempts in a row (the next level after a clear, again after a crash)
           --bot-revive      with --bot: take the continue offer instead of declining it
           --bot-garage      with --bot: from the title, buy a random unlock in the garage and wear it
+          --bot-hold        with --bot: hold from the start to the goal and never let go, instead of the autopilot
+          --bot-stop-at-clear  with --bot: end on the last attempt's level-clear screen (nothing of the next level is built)
+          --check-levels    play every authored level headless and report its clears (see the README's level check);
+                            the saves are not touched
+          --catalogue A|B   with --check-levels: the catalogue to check (default B, the one the game plays)
+          --tries N         with --check-levels: tries per level, seeds 1 to N (default 1)
+          --player bot|hold with --check-levels: the autopilot (default) or a player who only holds
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
           --export-icon FILE  write the game's icon as a 256 x 256 PNG (for a desktop entry), then exit
@@ -78,6 +91,23 @@ internal sealed class CommandLine
                 case "--check-saves": c.CheckSaves = true; break;
                 case "--bot-revive": c.BotRevive = true; break;
                 case "--bot-garage": c.BotGarage = true; break;
+                case "--bot-hold": c.BotHold = true; break;
+                case "--bot-stop-at-clear": c.BotStopAtClear = true; break;
+                case "--check-levels": c.CheckLevels = true; break;
+                case "--catalogue":
+                    var catalogue = Next();
+                    if (catalogue is not ("A" or "B" or "a" or "b")) { error = "--catalogue needs A or B"; return c; }
+                    c.Catalogue = char.ToUpperInvariant(catalogue[0]);
+                    break;
+                case "--tries":
+                    if (!TryCount(Next(), out var tries)) { error = "--tries needs a whole number of tries, 1 or more"; return c; }
+                    c.Tries = tries;
+                    break;
+                case "--player":
+                    var player = Next();
+                    if (player is not ("bot" or "hold")) { error = "--player needs bot or hold"; return c; }
+                    c.HoldPlayer = player == "hold";
+                    break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
                     c.Levels = levels;
@@ -161,8 +191,12 @@ internal sealed class CommandLine
                     return c;
             }
         }
-        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage))
-            error = "--levels, --bot-revive and --bot-garage need --bot";
+        if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage || c.BotHold || c.BotStopAtClear))
+            error = "--levels, --bot-revive, --bot-garage, --bot-hold and --bot-stop-at-clear need --bot";
+        else if (!c.CheckLevels && (c.Tries is not null || c.HoldPlayer || args.Contains("--catalogue") || args.Contains("--player")))
+            error = "--catalogue, --tries and --player need --check-levels";
+        else if (c.CheckLevels && (c.Bot || c.Headless || c.Level is not null || c.Scene is not null || c.Frames is not null))
+            error = "--check-levels plays the levels itself; leave out --bot, --headless, --level, --scene and --frames";
         else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)

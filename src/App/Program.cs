@@ -35,6 +35,8 @@ internal static class Program
             Console.Error.WriteLine($"error: the icon could not be written to {iconFile}");
             return 1;
         }
+        if (options.CheckLevels)
+            return LevelCheck.Run(options.Catalogue, options.Tries ?? 1, options.HoldPlayer);
         return Run(options);
     }
 
@@ -89,7 +91,7 @@ internal static class Program
             Console.Error.WriteLine($"error: there is no scene \"{start}\"; scenes: {string.Join(", ", Scenes.Names.Order())}");
             return 2;
         }
-        var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive, options.BotGarage) : null;
+        var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive, options.BotGarage, options.BotHold, options.BotStopAtClear) : null;
         // With the autopilot the frame figures are those of driving; panels and the title are not play.
         if (bot is not null)
             host.FrameStats.CountsFrame = () => bot.IsDriving;

@@ -20,7 +20,7 @@ internal static class FloorPreview
         [LineType.Bridge] = [(0, 24, 0f), (0, 16, 0f), (20, 20, 0f)],
         [LineType.MovableBridge] = [(0, 0, 0f), (0, 0, 0f), (0, 0, 0f)],
         [LineType.RoundAbout] = [(0, 0, 1f), (10, -10, 1.2f), (-10, 10, 0.9f)],
-        [LineType.UpRoundAbout] = [(0, 0, 1f), (-10, 10, 1.2f), (10, -10, 0.9f)],
+        [LineType.UpRoundAbout] = [(0, 0, 1f), (10, -10, 1.2f), (5, -5, 0.9f)],
         [LineType.ThroughRoundAbout] = [(0, 0, 1f), (10, -10, 1.2f), (-10, 10, 0.9f)],
     };
 

@@ -15,6 +15,7 @@ internal sealed class WindowKeys(IWindowInputDevice device) : IKeySource
         Key.G => KeyboardKey.G,
         Key.U => KeyboardKey.U,
         Key.C => KeyboardKey.C,
+        Key.V => KeyboardKey.V,
         _ => KeyboardKey.One + (key - Key.Digit1),
     }) || (key == Key.Enter && device.WasKeyPressed(KeyboardKey.KpEnter));
 

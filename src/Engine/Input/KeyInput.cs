@@ -49,6 +49,7 @@ public enum Key
     Digit4 = 10,
     Digit5 = 11,
     Digit6 = 12,
+    V = 13,
 }
 
 /// <summary>Where key presses come from: the window, or a script.</summary>

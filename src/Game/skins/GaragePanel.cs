@@ -20,6 +20,11 @@ public class GaragePanel : Behaviour
     /// <summary>The video button: shown only while a rewarded video is ready.</summary>
     public ButtonParts? movieButton;
 
+    /// <summary>The coin shop's window; while it is open the garage under it takes no keys.</summary>
+    public SceneObject? coinShopWindow;
+
+    public bool IsCovered => coinShopWindow is { ActiveSelf: true };
+
     private bool isShown;
 
     public static GaragePanel? Instance { get; protected set; }

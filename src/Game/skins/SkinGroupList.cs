@@ -188,13 +188,15 @@ public class SkinGroupList : Behaviour
     {
         if (!isShown)
             return;
+        UpdatePreviews();
+        if (GaragePanel.Instance is { IsCovered: true })
+            return;
         if (KeyInput.WasPressed(Key.Left))
             TurnPage(-1);
         else if (KeyInput.WasPressed(Key.Right))
             TurnPage(1);
         if (!IsRandomUnlocking)
             skinList.ReadKeys(this);
-        UpdatePreviews();
     }
 
     private void OnDragEnd(int page) => tabDot?.UpdateState(page);

@@ -113,7 +113,7 @@ public class SkinList : Behaviour
 
     /// <summary>
     /// The garage from the keyboard: 1 to 6 pick a car of the page shown, C the next unlocked colour, Enter wears
-    /// the car shown, U buys a random unlock. Each does what the tap on its control does.
+    /// the car shown, U buys a random unlock, V plays the video for coins. Each does what the tap on its control does.
     /// </summary>
     public void ReadKeys(SkinGroupList pages)
     {
@@ -132,6 +132,8 @@ public class SkinList : Behaviour
             OnDecide();
         if (KeyInput.WasPressed(Key.U))
             GaragePanel.Instance?.OnTapRandomUnlock();
+        if (KeyInput.WasPressed(Key.V))
+            GaragePanel.Instance?.OnTapMovie();
     }
 
     private void NextColor()

@@ -32,13 +32,36 @@ public sealed class AppProcess : IDisposable
     public static AppProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A test run started in the background inherits ignored INT and QUIT; give the game the default
+        // dispositions a player's terminal gives it, so its quit-signal handling is what gets tested.
+        var start = new ProcessStartInfo(ResetSignals ? "env" : dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (ResetSignals)
+        {
+            start.ArgumentList.Add("--default-signal=INT,TERM,HUP,QUIT");
+            start.ArgumentList.Add(dotnet);
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LumoDash.dll"));
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
         return new AppProcess(Process.Start(start)!);
+    }
+
+    private static readonly bool ResetSignals = EnvResetsSignals();
+
+    private static bool EnvResetsSignals()
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "true"]) { RedirectStandardError = true });
+            probe!.WaitForExit();
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     /// <summary>Runs to the end; the exit code and everything written.</summary>

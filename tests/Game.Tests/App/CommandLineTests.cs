@@ -39,6 +39,18 @@ public sealed class CommandLineTests
         Assert.True(c.BotRevive);
     }
 
+    [Theory]
+    [InlineData(new[] { "--check-levels" }, 'B', null, false)]
+    [InlineData(new[] { "--check-levels", "--catalogue", "A", "--tries", "3", "--player", "hold" }, 'A', 3, true)]
+    [InlineData(new[] { "--catalogue", "b", "--player", "bot", "--check-levels" }, 'B', null, false)]
+    public void LevelCheckOptionsAreRead(string[] args, char catalogue, int? tries, bool hold)
+    {
+        var c = CommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.True(c.CheckLevels);
+        Assert.Equal((catalogue, tries, hold), (c.Catalogue, c.Tries, c.HoldPlayer));
+    }
+
     [Fact]
     public void WindowOptionsAreRead()
     {
@@ -71,6 +83,16 @@ public sealed class CommandLineTests
     [InlineData("--bot-revive")]
     [InlineData("--bot", "--levels", "0")]
     [InlineData("--bot", "--levels")]
+    [InlineData("--bot-hold")]
+    [InlineData("--bot-stop-at-clear")]
+    [InlineData("--tries", "3")]
+    [InlineData("--player", "hold")]
+    [InlineData("--catalogue", "A")]
+    [InlineData("--check-levels", "--catalogue", "C")]
+    [InlineData("--check-levels", "--tries", "0")]
+    [InlineData("--check-levels", "--player", "human")]
+    [InlineData("--check-levels", "--bot")]
+    [InlineData("--check-levels", "--level", "3")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);

@@ -80,6 +80,26 @@ public sealed class CoinShopTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyboardTapsTilesAnswersTheDialogsAndSwitchesTabsWhileTheGarageUnderneathStaysPut()
+    {
+        OpenShop();
+        scene.Keys.Press(Lumo.Engine.Input.Key.Digit2);
+        scene.Frames(1);
+        Assert.True(ShopManager.Instance!.purchaseDialog!.isShow);
+        scene.Keys.Press(Lumo.Engine.Input.Key.Enter);
+        scene.Frames(1);
+        Assert.True(ShopManager.Instance.warningDialog!.isShow);
+        scene.Keys.Press(Lumo.Engine.Input.Key.Enter);
+        scene.Frames(1);
+        Assert.False(ShopManager.Instance.warningDialog.isShow);
+
+        scene.Keys.Press(Lumo.Engine.Input.Key.Right);
+        scene.Seconds(0.5f);
+        Assert.Equal(ShopType.Skin2, ShopManager.Instance.CurrentViewingShop);
+        Assert.Equal(GroupType.Skin, scene.Pages.CurrentGroupType);
+    }
+
+    [Fact]
     public void TheStartingCarIsOwnedWithoutAStoredFlagAndTabsBeyondTheShopsAreRefused()
     {
         OpenShop();

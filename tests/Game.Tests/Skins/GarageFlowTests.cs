@@ -95,7 +95,9 @@ public sealed class GarageFlowTests : IDisposable
         Assert.Equal(0, scene.Money.CurrentAmount);
 
         scene.PumpUntil(() => scene.Garage.movieButton!.IsActive, "another video is ready");
-        scene.Tap(scene.Garage.movieButton!);
+        // The video's key does what its button does.
+        scene.Keys.Press(Lumo.Engine.Input.Key.V);
+        scene.Frames(1);
         screen = Lumo.StandInAds.StandInAdScreen.Current!;
         scene.PumpUntil(() => screen.IsWatchedToEnd, "the video has run to its end");
         Assert.True(screen.Close());

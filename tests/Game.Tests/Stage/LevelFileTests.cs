@@ -29,37 +29,45 @@ public sealed class LevelFileTests : IDisposable
 
     private static string[] Errors() => [.. Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message)];
 
-    // Level 0 is always sound; level 1 carries the fault on the third line.
+    // Level 0 is always sound; level 1 carries the fault on the third line and level 2, after it, is sound too.
     private static string Catalogue(string faultyLevel) => $$"""
         { "levels": [
           { "id": 0, "floors": [ { "lineType": "Road" }, { "lineType": "Building" } ] },
-          {{faultyLevel}}
+          {{faultyLevel}},
+          { "id": 2, "floors": [ { "lineType": "Train" } ] }
         ] }
         """;
 
     public static TheoryData<string, string, string, int[]> Faults => new()
     {
         // the faulty level, the token the report must point at, what it must say, the levels that still load
-        { """{ "id": 1, "floors": [ { "lineType": "Rode" } ] }""", "\"Rode\"", "unknown floor kind \"Rode\"", [] },
-        { """{ "id": 1, "floors": [ { "lineType": 3 } ] }""", "3", "floor kind must be written as a name", [] },
-        { """{ "id": 1, "floors": [ { "lineType": "Road", "slope": 3 } ] }""", "\"slope\":", "unknown member \"slope\"", [] },
-        { """{ "id": 1, "floors": [ { "lineType": "Road" } ] } }""", "}", "every level of it is generated", [] },
-        { """{ "id": 1, "floors": [] }""", "[]", "a level needs at least one floor; level 1 is generated", [0] },
-        { """{ "id": 1, "floors": [ { "lineType": "Road", "gimmick": "coins" } ] }""", "\"coins\"", "no gimmick \"coins\" is defined", [0] },
-        { """{ "id": 1, "gimmicks": { "g": { "kind": "Magnet" } }, "floors": [ { "lineType": "Road" } ] }""", "\"Magnet\"", "unknown gimmick kind \"Magnet\"", [0] },
-        { """{ "id": 1, "gimmicks": { "g": { "kind": "CoinSpawner", "v0": "fast" } }, "floors": [ { "lineType": "Road" } ] }""", "\"fast\"", "\"v0\" of CoinSpawner must be a number", [0] },
-        { """{ "id": 1, "gimmicks": { "g": { "kind": "CoinSpawner", "speed": 2 } }, "floors": [ { "lineType": "Road" } ] }""", "2", "CoinSpawner has no value \"speed\"", [0] },
-        { """{ "id": 1, "floors": [ { "lineType": "ThreeLine", "freeParam2": 20 } ] }""", "{ \"lineType\": \"ThreeLine\"", "needs a non-zero freeParam1", [0] },
-        { """{ "id": 0, "floors": [ { "lineType": "Train" } ] }""", "0", "level 0 is listed twice; the first one is played", [0] },
+        { """{ "id": 1, "floors": [ { "lineType": "Rode" } ] }""", "\"Rode\"", "($.levels[1].floors[0].lineType): unknown floor kind \"Rode\"; level 1 is generated", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": 3 } ] }""", "3", "floor kind must be written as a name", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road", "slope": 3 } ] }""", "\"slope\":", "($.levels[1].floors[0].slope): unknown member \"slope\"", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road" } ] } }""", "}", "($.levels[1]): '}' is invalid after a single JSON value", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road" ] }""", "]", "level 1 is generated", [0, 2] },
+        { """{ "id": 1 "floors": [ { "lineType": "Road" } ] }""", "\"floors\"", "level 1 is generated", [0, 2] },
+        { """{ "floors": [ { "lineType": Road } ] }""", "R", "; this entry is left out", [0, 2] },
+        { """{ "id": 1, "floors": [] }""", "[]", "($.levels[1].floors): a level needs at least one floor; level 1 is generated", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road", "gimmick": "coins" } ] }""", "\"coins\"", "no gimmick \"coins\" is defined", [0, 2] },
+        { """{ "id": 1, "gimmicks": { "g": { "kind": "Magnet" } }, "floors": [ { "lineType": "Road" } ] }""", "\"Magnet\"", "unknown gimmick kind \"Magnet\"", [0, 2] },
+        { """{ "id": 1, "gimmicks": { "g": { "kind": "CoinSpawner", "v0": "fast" } }, "floors": [ { "lineType": "Road" } ] }""", "\"fast\"", "\"v0\" of CoinSpawner must be a number", [0, 2] },
+        { """{ "id": 1, "gimmicks": { "g": { "kind": "CoinSpawner", "speed": 2 } }, "floors": [ { "lineType": "Road" } ] }""", "2", "CoinSpawner has no value \"speed\"", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "ThreeLine", "freeParam2": 20 } ] }""", "{ \"lineType\": \"ThreeLine\"", "needs a non-zero freeParam1", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road", "slopeAngle": 80 } ] }""", "80", "($.levels[1].floors[0].slopeAngle): slopeAngle 80 is out of range (-45 to 45)", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Road", "horizontalAngle": -400 } ] }""", "-400", "horizontalAngle -400 is out of range", [0, 2] },
+        { """{ "id": 1, "floors": [ { "lineType": "Billiards", "freeParam1": 30, "freeParam2": -5 } ] }""", "-5", "freeParam2 -5 (the lane's length) of a Billiards floor can't be negative", [0, 2] },
+        { """{ "id": 0, "floors": [ { "lineType": "Train" } ] }""", "0", "level 0 is listed twice; the first one is played", [0, 2] },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void AFaultIsReportedWithFileLineAndColumnAndOnlyWhatItSpoilsIsGenerated(string faultyLevel, string token, string message, int[] kept)
+    public void AFaultIsReportedWithFileLineAndColumnAndOnlyItsLevelIsGenerated(string faultyLevel, string token, string message, int[] kept)
     {
         var path = Write("stage.json", Catalogue(faultyLevel));
+        var rejected = new List<LevelDataReader.Rejection>();
 
-        var table = LevelDataReader.ReadStageTable(path, new Dictionary<string, EnemyTable>());
+        var table = LevelDataReader.ReadStageTable(path, new Dictionary<string, EnemyTable>(), rejected);
 
         Assert.Equal(kept, table.levelList.Select(l => l.id));
         var error = Assert.Single(Errors());
@@ -69,6 +77,34 @@ public sealed class LevelFileTests : IDisposable
         var tokenStart = "  ".Length + faultyLevel.LastIndexOf(token, StringComparison.Ordinal) + 1;
         var column = int.Parse(error.Split("column ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(column, tokenStart, tokenStart + token.Length);
+        // A level listed twice keeps its first entry; any other fault is a level left to the generator.
+        if (!message.Contains("listed twice", StringComparison.Ordinal))
+            Assert.Equal(error, Assert.Single(rejected).Reason);
+    }
+
+    [Theory]
+    [InlineData("""{ "levels": [ { "id": 0, "floors": [ { "lineType": "Road" } ] } ] }""", 1)]
+    [InlineData("""{ "levels": [] }""", 0)]
+    public void ACycledCatalogueWithFewerThanTwoLevelsIsNamed(string text, int levels)
+    {
+        var path = Write("stage-a.json", text);
+        var rejected = new List<LevelDataReader.Rejection>();
+
+        Assert.Equal(levels, LevelDataReader.ReadCycledTable(path, new Dictionary<string, EnemyTable>(), rejected).MaxLevel);
+
+        var error = Assert.Single(Errors());
+        Assert.Contains(path + " ($.levels): the cycled catalogue needs two levels or more", error, StringComparison.Ordinal);
+        Assert.Contains($"has {levels} that can be played; every level from 143 on is generated", error, StringComparison.Ordinal);
+        Assert.Equal("cycle", Assert.Single(rejected).Level);
+    }
+
+    [Fact]
+    public void ABrokenHeaderStillSpoilsTheWholeCatalogue()
+    {
+        var path = Write("stage.json", """{ "stageType": "Clasic", "levels": [ { "id": 0, "floors": [ { "lineType": "Road" } ] } ] }""");
+
+        Assert.Equal(0, LevelDataReader.ReadStageTable(path, new Dictionary<string, EnemyTable>()).MaxLevel);
+        Assert.Contains("unknown stage type \"Clasic\"; every level of it is generated", Assert.Single(Errors()), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public static class LevelContent
     public static string Directory => Path.Combine(AppContext.BaseDirectory, "content", "levels");
 
     public static StageTable? StageTableA =>
-        Load<StageTable>(StageTableAPath, () => LevelDataReader.ReadStageTable(PathOf("stage-a.json"), EnemyTables));
+        Load<StageTable>(StageTableAPath, () => LevelDataReader.ReadCycledTable(PathOf("stage-a.json"), EnemyTables));
 
     public static StageTable? StageTableB =>
         Load<StageTable>(StageTableBPath, () => LevelDataReader.ReadStageTable(PathOf("stage-b.json"), EnemyTables));

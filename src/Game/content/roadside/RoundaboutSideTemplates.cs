@@ -9,8 +9,9 @@ using static RoadsideParts;
 /// <summary>
 /// The roundabouts the route runs straight through: a ring of one-way road round a planted island that the route
 /// cuts in two, an entry road whose traffic comes out of a tunnel and an exit road whose traffic vanishes into
-/// one. The raised kind stands on pillars high enough for the route to pass beneath. Also the traffic source's
-/// own template.
+/// one. The raised kind stands on pillars high enough for the route to pass beneath; laid in a roundabout's
+/// island, its roads bridge the circle's east side, where neither the car nor the circle's traffic drives, to
+/// tunnels in a hill beyond. Also the traffic source's own template.
 /// </summary>
 public static class RoundaboutSideTemplates
 {
@@ -25,6 +26,13 @@ public static class RoundaboutSideTemplates
 
     /// <summary>Height of the raised ring's deck above the route.</summary>
     public const float RaisedDeck = 2.2f;
+
+    /// <summary>Where the raised ring's roads meet their tunnels: beyond the circle of a roundabout it stands in.</summary>
+    public const float RaisedTunnelAt = 32f;
+
+    // How far below the raised deck its road pillars and tunnel hills reach: the bed of the water under a
+    // raised roundabout.
+    private const float RaisedFoot = 5.1f;
 
     private const float RouteGap = 4.6f;
     private const float RoadWidth = 4f;
@@ -77,7 +85,22 @@ public static class RoundaboutSideTemplates
     });
 
     /// <summary>A traffic road from the ring's outer edge into its tunnel, 4 wide along local +Z.</summary>
-    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => TrafficRoad(RingMiddle + RingHalfWidth - 0.5f, TunnelAt + TunnelTemplate.RoadInside));
+    private static readonly Lazy<Mesh> TrafficRoadMesh = new(() => TrafficRoad(RoadStart, TunnelAt + TunnelTemplate.RoadInside));
+
+    private static readonly Lazy<Mesh> RaisedTrafficRoadMesh = new(() => TrafficRoad(RoadStart, RaisedTunnelAt + TunnelTemplate.RoadInside));
+
+    // Piers under a raised road: one on the island, one past the circle it bridges, before the tunnel's hill.
+    private static readonly Lazy<Mesh> RaisedRoadPillarMesh = new(() =>
+    {
+        var m = new ModelMesh();
+        // From inside the road's kerb down to the foot.
+        var height = RaisedFoot - 0.3f;
+        foreach (var z in (ReadOnlySpan<float>)[19.5f, 29f])
+            m.Box(new Vector3(1.4f, height, 0.9f), new Vector3(0f, -0.3f - (height * 0.5f), z), 0, Concrete);
+        return m.Build("Raised road pillars");
+    });
+
+    private static float RoadStart => RingMiddle + RingHalfWidth - 0.5f;
 
     /// <summary>The traffic source: nothing to see, it stands inside its entry tunnel.</summary>
     public static readonly ObjectTemplate ObstacleSpawner = new("ObstacleSpawner", root => root.AddComponent<ObstacleSpawner>());
@@ -88,6 +111,8 @@ public static class RoundaboutSideTemplates
     {
         var high = root.AddComponent<HighRoundabout>();
         Build(high, RaisedDeck);
+        Draw(Child(high.startObstacleTrans!.SceneObject, "Pillars", Vector3.Zero), RaisedRoadPillarMesh.Value, SceneryTemplates.VertexColored);
+        Draw(Child(high.endObstacleTrans!.SceneObject, "Pillars", Vector3.Zero), RaisedRoadPillarMesh.Value, SceneryTemplates.VertexColored);
         var pillars = Child(root, "Pillers", Vector3.Zero);
         high.pillerParent = pillars.Transform;
         Draw(Child(pillars, "Pillars", Vector3.Zero), PillarMesh.Value, GroundFallback);
@@ -107,12 +132,15 @@ public static class RoundaboutSideTemplates
     private static void Build(SideRoundabout side, float deck)
     {
         var root = side.SceneObject;
+        var raised = deck > 0f;
+        var tunnelAt = raised ? RaisedTunnelAt : TunnelAt;
         side.radius = Radius;
         side.deckHeight = deck;
         // Traffic comes in from the east, a little south, swings round the west side across the route twice and
-        // leaves to the east, a little north; the tunnels stay clear of the floors four either side.
-        side.startAngle = 110;
-        side.endAngle = 70;
+        // leaves to the east, a little north; the tunnels stay clear of the floors four either side. The raised
+        // ring's roads keep closer to due east, inside the arc a roundabout's own traffic leaves free.
+        side.startAngle = raised ? 100 : 110;
+        side.endAngle = raised ? 80 : 70;
         var round = Child(root, "RoundPart", new Vector3(0f, deck, 0f));
         side.roundPart = round;
         side.ringRenderer = Draw(Child(round, "Ring", Vector3.Zero), RingMesh.Value, FloorParts.RoadFallback);
@@ -131,27 +159,28 @@ public static class RoundaboutSideTemplates
 
         var entry = Child(round, "StartObstacleRoad", Vector3.Zero);
         side.startObstacleTrans = entry.Transform;
-        side.entryRoadRenderer = Road(entry);
-        TunnelTemplate.Add(entry, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: false);
-        var pos = Child(entry, "ObstaclePos", new Vector3(0f, 0.02f, TunnelAt + TunnelTemplate.Inside));
+        side.entryRoadRenderer = Road(entry, raised);
+        var hillFoot = raised ? RaisedFoot - 0.3f : 0f;
+        TunnelTemplate.Add(entry, new Vector3(0f, 0f, tunnelAt), swallowsTraffic: false, hillFoot);
+        var pos = Child(entry, "ObstaclePos", new Vector3(0f, 0.02f, tunnelAt + TunnelTemplate.Inside));
         pos.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         side.obstaclePosTrans = pos.Transform;
 
         var exit = Child(round, "EndObstacleRoad", Vector3.Zero);
         side.endObstacleTrans = exit.Transform;
-        side.exitRoadRenderer = Road(exit);
-        var exitTunnel = TunnelTemplate.Add(exit, new Vector3(0f, 0f, TunnelAt), swallowsTraffic: true);
+        side.exitRoadRenderer = Road(exit, raised);
+        var exitTunnel = TunnelTemplate.Add(exit, new Vector3(0f, 0f, tunnelAt), swallowsTraffic: true, hillFoot);
 
         side.startObstacleTurnaroundPoint = Point(root, "StartObstacleTurnaroundPoint", isStart: true);
         side.endObstacleTurnaroundPoint = Point(root, "EndObstacleTurnaroundPoint", isStart: false);
         side.endObstacleTurnaroundPoint.exitTarget = TunnelTemplate.ExitTarget(exitTunnel);
     }
 
-    private static MeshRenderer Road(SceneObject road)
+    private static MeshRenderer Road(SceneObject road, bool raised)
     {
-        var renderer = Draw(road, TrafficRoadMesh.Value, FloorParts.RoadFallback, SceneryTemplates.VertexColored);
-        var from = RingMiddle + RingHalfWidth - 0.5f;
-        var to = TunnelAt + TunnelTemplate.RoadInside;
+        var renderer = Draw(road, (raised ? RaisedTrafficRoadMesh : TrafficRoadMesh).Value, FloorParts.RoadFallback, SceneryTemplates.VertexColored);
+        var from = RoadStart;
+        var to = (raised ? RaisedTunnelAt : TunnelAt) + TunnelTemplate.RoadInside;
         var surface = Child(road, "RoadFloor", Vector3.Zero);
         Solid(surface, new Vector3(RoadWidth, 0.4f, to - from), new Vector3(0f, -0.2f, (from + to) * 0.5f), isFloor: true);
         return renderer;

@@ -25,9 +25,19 @@ public static class TunnelTemplate
 
     private static readonly Color Dark = Color.FromHex("#15171C");
 
-    private static readonly Lazy<Mesh> HillMesh = new(() => new ModelMesh()
-        .Add(MeshShapes.Cylinder(6.5f, 2.8f, 3.6f, 7), Matrix4x4.CreateScale(1.15f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.3f, 6f))
-        .Build("Tunnel hill"));
+    private static readonly Lazy<Mesh> HillMesh = new(() => Hill(0f));
+
+    private static readonly Dictionary<float, Mesh> RaisedHills = [];
+
+    // The hill over the tube; a tunnel whose road stands above the ground gets a wider foot reaching down to it.
+    private static Mesh Hill(float standsAbove)
+    {
+        var m = new ModelMesh()
+            .Add(MeshShapes.Cylinder(6.5f, 2.8f, 3.6f, 7), Matrix4x4.CreateScale(1.15f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.3f, 6f));
+        if (standsAbove > 0f)
+            m.Add(MeshShapes.Cylinder(7.8f, 6.5f, standsAbove, 7), Matrix4x4.CreateScale(1.15f, 1f, 1f) * Matrix4x4.CreateTranslation(0f, -0.3f - standsAbove, 6f));
+        return m.Build("Tunnel hill");
+    }
 
     private static readonly Lazy<Mesh> PortalMesh = new(() =>
     {
@@ -41,6 +51,16 @@ public static class TunnelTemplate
         return m.Build("Tunnel portal");
     });
 
+    private static Mesh RaisedHill(float standsAbove)
+    {
+        lock (RaisedHills)
+        {
+            if (!RaisedHills.TryGetValue(standsAbove, out var hill))
+                RaisedHills[standsAbove] = hill = Hill(standsAbove);
+            return hill;
+        }
+    }
+
     /// <summary>Where vehicles leaving a roundabout aim for: the middle of an exit tunnel's tube, level with its road.</summary>
     public static Transform ExitTarget(Tunnel tunnel)
     {
@@ -48,12 +68,15 @@ public static class TunnelTemplate
         return Child(tunnel.SceneObject, "ExitTarget", new Vector3(0f, 0f, Swallow + 1f)).Transform;
     }
 
-    /// <summary>Adds a tunnel at <paramref name="localPosition"/> of <paramref name="road"/>, its mouth facing the road's −Z.</summary>
-    public static Tunnel Add(SceneObject road, Vector3 localPosition, bool swallowsTraffic)
+    /// <summary>
+    /// Adds a tunnel at <paramref name="localPosition"/> of <paramref name="road"/>, its mouth facing the road's −Z;
+    /// its hill reaches <paramref name="standsAbove"/> further down when the road stands above the ground.
+    /// </summary>
+    public static Tunnel Add(SceneObject road, Vector3 localPosition, bool swallowsTraffic, float standsAbove = 0f)
     {
         ArgumentNullException.ThrowIfNull(road);
         var tunnel = Child(road, swallowsTraffic ? "ExitTunnel" : "EntryTunnel", localPosition);
-        Draw(tunnel, HillMesh.Value, SceneryTemplates.LeafFallback);
+        Draw(tunnel, standsAbove > 0f ? RaisedHill(standsAbove) : HillMesh.Value, SceneryTemplates.LeafFallback);
         Draw(Child(tunnel, "Portal", Vector3.Zero), PortalMesh.Value, SceneryTemplates.VertexColored);
         if (swallowsTraffic)
         {

@@ -28,7 +28,7 @@ public static class FloorKinds
         Row(LineType.Bridge, SpawnerType.Bridge, SideType.River, LaneTemplates.Bridge),
         Row(LineType.RoundAbout, SpawnerType.Roundabout, SideType.Ground, RoundaboutTemplates.Ground),
         Row(LineType.Highway, SpawnerType.Highway, SideType.Highway, FloorTemplates.Plain<Road>),
-        Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.River, RoundaboutTemplates.Raised),
+        Row(LineType.UpRoundAbout, SpawnerType.UpRoundabout, SideType.HighRoundabout, RoundaboutTemplates.Raised),
         Row(LineType.MovableBridge, SpawnerType.MovableBridge, SideType.River, LaneTemplates.MovableBridge),
         Row(LineType.DashCarRoad, SpawnerType.DashCarRoad, SideType.Ground, LaneTemplates.ThreeLane),
         Row(LineType.ThroughRoundAbout, SpawnerType.ThroughRoundAbout, SideType.Roundabout, FloorTemplates.Plain<ThroughRoundabout>),

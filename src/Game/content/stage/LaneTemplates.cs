@@ -97,46 +97,27 @@ public static class LaneTemplates
     public static readonly Material PartsFallback = new("Bridge parts") { Color = Color.FromHex("#B8B2A7") };
 
     /// <summary>A diagonal lane: its road, a turnaround point at each end, and the roadside <paramref name="side"/>.</summary>
-    public static ObjectTemplate Billiards<T>(string name, SideType side) where T : BilliardsRoad, new() => new(name, root =>
-    {
-        var floor = root.AddComponent<T>();
-        floor.sideType = side;
-        floor.centerFloor = AddStrip(root, StripMesh.Value);
-        floor.laneRoad = floor.centerFloor.Transform;
-        AddPoints(floor);
-    });
+    public static ObjectTemplate Billiards<T>(string name, SideType side) where T : BilliardsRoad, new() =>
+        new(name, root => Lane<T>(root, side, StripMesh.Value, stretchOverTraffic: true));
 
     /// <summary>A diagonal lane with rails let into its road and the crossing alarm that times its trains.</summary>
     public static ObjectTemplate TrainLane(string name, SideType side) => new(name, root =>
     {
-        var floor = root.AddComponent<BilliardsTrainRoad>();
-        floor.sideType = side;
-        floor.centerFloor = AddStrip(root, RailStripMesh.Value);
-        floor.laneRoad = floor.centerFloor.Transform;
+        Lane<BilliardsTrainRoad>(root, side, RailStripMesh.Value, stretchOverTraffic: true);
         CrossingAlarmParts.Add(root, Vector3.Zero);
-        AddPoints(floor);
     });
 
     /// <summary>A quiet lane: its road spans the lane alone and curved road joins it to its neighbours.</summary>
-    public static ObjectTemplate Horizontal(string name, SideType side) => new(name, root =>
-    {
-        var floor = root.AddComponent<HorizontalRoad>();
-        floor.sideType = side;
-        floor.centerFloor = AddStrip(root, StripMesh.Value);
-        AddPoints(floor);
-    });
+    public static ObjectTemplate Horizontal(string name, SideType side) =>
+        new(name, root => Lane<HorizontalRoad>(root, side, StripMesh.Value, stretchOverTraffic: false));
 
     /// <summary>A pushed diagonal lane with a one-way road either side of it, a lane width away.</summary>
     public static ObjectTemplate ThreeLine(string name, SideType side) => new(name, root =>
     {
-        var floor = root.AddComponent<ThreeLineRoad>();
-        floor.sideType = side;
-        floor.centerFloor = AddStrip(root, StripMesh.Value);
-        floor.laneRoad = floor.centerFloor.Transform;
+        var floor = Lane<ThreeLineRoad>(root, side, StripMesh.Value, stretchOverTraffic: true);
         // Their tops just above the lane's road and under the floors they cross (the floor stands 0.02 up).
         floor.leftRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(-Width, -0.024f, 0f), 0f);
         floor.rightRoad = LaneRoadsideTemplates.AddLane(root, new Vector3(Width, -0.026f, 0f), 0f);
-        AddPoints(floor);
     });
 
     /// <summary>
@@ -145,14 +126,10 @@ public static class LaneTemplates
     /// </summary>
     public static ObjectTemplate ThreeLane(string name, SideType side) => new(name, root =>
     {
-        var floor = root.AddComponent<ThreeLaneRoad>();
-        floor.sideType = side;
-        floor.centerFloor = AddStrip(root, StripMesh.Value);
-        floor.laneRoad = floor.centerFloor.Transform;
+        var floor = Lane<ThreeLaneRoad>(root, side, StripMesh.Value, stretchOverTraffic: true);
         floor.leftRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.024f, -DashLaneSpacing));
         floor.centerRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.025f, 0f));
         floor.rightRoad = LaneRoadsideTemplates.AddDashRoad(root, new Vector3(0f, -0.026f, DashLaneSpacing));
-        AddPoints(floor);
     });
 
     private const float DashLaneSpacing = 6f;
@@ -218,6 +195,18 @@ public static class LaneTemplates
         var towers = Draw(Child(root, "Towers", Vector3.Zero), TowerMesh.Value, PartsFallback);
         floor.bridgePartsList = [towers];
     });
+
+    /// <summary>A lane floor of kind <typeparamref name="T"/>: its road, stretched over its traffic's path when it has traffic, and its two points.</summary>
+    private static T Lane<T>(SceneObject root, SideType side, Mesh mesh, bool stretchOverTraffic) where T : BilliardsRoad, new()
+    {
+        var floor = root.AddComponent<T>();
+        floor.sideType = side;
+        floor.centerFloor = AddStrip(root, mesh);
+        if (stretchOverTraffic)
+            floor.laneRoad = floor.centerFloor.Transform;
+        AddPoints(floor);
+        return floor;
+    }
 
     /// <summary>The lane's road, centred on the floor along its axis, its top just under the floors it crosses.</summary>
     private static MeshRenderer AddStrip(SceneObject root, Mesh mesh)

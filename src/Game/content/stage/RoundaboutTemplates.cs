@@ -8,7 +8,8 @@ using static FloorParts;
 /// <summary>
 /// The roundabout floors: a ring road round a planted island with red and white kerbs, the route's approach from
 /// the south and its way out to the north, and a traffic road in and out, each ending in a tunnel. The raised
-/// kind stands on pillars over water, level with the route. The floor's root is the circle's south point; the
+/// kind stands on pillars over water, level with the route, and its roadside, a raised ring with its own
+/// traffic, stands in its island. The floor's root is the circle's south point; the
 /// circle's parts are built about the centre, one radius further on.
 /// </summary>
 public static class RoundaboutTemplates
@@ -119,6 +120,8 @@ public static class RoundaboutTemplates
     {
         var floor = root.AddComponent<Roundabout>();
         floor.sideType = side;
+        // The raised circle stands in water; a ring roadside of its own goes in the island.
+        floor.groundType = raised ? SideType.River : SideType.Ground;
         floor.radius = Radius;
         floor.sideRoadLength = ApproachLength;
         // The roadside steps straight along the route.

@@ -102,7 +102,9 @@ public static class GarageScreen
         garage.showRoom = showRoom;
 
         var back = BuildBack(parent, panel);
-        CoinShopScreen.BuildOpener(parent, CoinShopScreen.Build(parent));
+        var coinShop = CoinShopScreen.Build(parent);
+        CoinShopScreen.BuildOpener(parent, coinShop);
+        garagePanel.coinShopWindow = coinShop.SceneObject;
         // Drawn over everything else, so the roulette and the colour spin can't be tapped through.
         groups.tapGuardWindow = FullGuard(parent, "TapGuard");
         guard.SetParent(parent);

@@ -12,14 +12,22 @@ internal static class DataFileLog
     public static void Error(string what, string file, string message, string consequence) =>
         Log.Error($"{what}: {file}: {message}; {consequence}");
 
-    public static void Error(string what, string file, int line, int column, string member, string message, string consequence) =>
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}: {1} line {2}, column {3} ({4}): {5}; {6}",
-            what, file, line, column, member, message, consequence));
+    /// <summary>Logs the problem and returns the logged text.</summary>
+    public static string Error(string what, string file, int line, int column, string member, string message, string consequence)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}: {1} line {2}, column {3} ({4}): {5}; {6}",
+            what, file, line, column, member, message, consequence);
+        Log.Error(text);
+        return text;
+    }
 
-    public static void Error(string what, string file, JsonException e, string consequence)
+    /// <summary>A parse error; <paramref name="shownAt"/> is where the parsed text sits in its file ("$" for all of it).</summary>
+    public static string Error(string what, string file, JsonException e, string shownAt, string consequence)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Error(what, file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, e.Path ?? "$", Describe(e), consequence);
+        ArgumentNullException.ThrowIfNull(shownAt);
+        var member = shownAt + (e.Path ?? "$")[1..];
+        return Error(what, file, (int)(e.LineNumber ?? 0) + 1, (int)(e.BytePositionInLine ?? 0) + 1, member, Describe(e), consequence);
     }
 
     /// <summary>A path such as $.levels[2].floors[5].gimmick.</summary>

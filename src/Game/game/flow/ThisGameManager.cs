@@ -86,6 +86,8 @@ public class ThisGameManager : GameManager
     /// <summary>Fills the pools a little each frame while the fade and the title show, so none grows in play.</summary>
     private static IEnumerator PrewarmPools()
     {
+        // Not in the scene's first frame, which is still the load's.
+        yield return null;
         while (ObjectPutter.Instance is { } putter && !putter.Prewarm(PrewarmPerFrame))
             yield return null;
     }

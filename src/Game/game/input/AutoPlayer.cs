@@ -39,6 +39,18 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>The scripted pointer the player presses; the game's input source while it plays.</summary>
     public ScriptedInput Input => input;
 
+    /// <summary>
+    /// A naive player instead of the autopilot: it holds from the start to the goal and never lets go (the level
+    /// check's measure of whether a level asks for timing).
+    /// </summary>
+    public bool HoldOnly { get; set; }
+
+    /// <summary>
+    /// Ends on the last attempt's level-clear screen instead of going on, so that nothing of the next level is
+    /// built (the level check plays one level per try).
+    /// </summary>
+    public bool StopAtLastClear { get; set; }
+
     /// <summary>Asks the application to quit once done, for a windowed run that should end by itself.</summary>
     public bool QuitWhenDone { get; set; }
 
@@ -51,6 +63,9 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>The highest running score seen.</summary>
     public int BestScore { get; private set; }
+
+    /// <summary>The coins shown (stored and of this run) when last seen, for a run that ends before they are saved.</summary>
+    public long CoinsSeen { get; private set; }
 
     /// <summary>Frames spent driving (the car operational), the ones a benchmark measures.</summary>
     public bool IsDriving { get; private set; }
@@ -97,6 +112,8 @@ public sealed class AutoPlayer : Behaviour
             return;
         if (ScoreManager.Instance is { } score)
             BestScore = Math.Max(BestScore, score.CurrentScore);
+        if (MoneyManager.Instance is { } money)
+            CoinsSeen = money.CurrentAmount;
         if (OnContinuePanel() || OnClearPanel())
             return;
         if (garageVisit?.Step() == true)
@@ -124,7 +141,7 @@ public sealed class AutoPlayer : Behaviour
         var mover = car.GetComponent<PlayerMover>();
         if (mover is null)
             return;
-        if (pilot.ShouldHold(car, mover))
+        if (HoldOnly || pilot.ShouldHold(car, mover))
         {
             if (!input.IsHeld)
                 input.Press(Screen.Center);
@@ -172,6 +189,12 @@ public sealed class AutoPlayer : Behaviour
             clearSeen = true;
             NewPanel();
             LevelsCleared++;
+            if (StopAtLastClear && Attempts + 1 >= attemptLimit)
+            {
+                Attempts++;
+                doneAt = Time.UnscaledElapsed;
+                return true;
+            }
         }
         // The rating dialog only ever asks over this panel.
         if (DismissRateDialog())

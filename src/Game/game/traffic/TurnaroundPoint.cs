@@ -34,16 +34,10 @@ public sealed class TurnaroundPoint : Behaviour
 
     public bool IsStart => isStart;
 
-    public BaseFloor? MyFloor => myFloor;
-
     /// <summary>Progress of the swing, 0 as the car enters and 1 at the exit point.</summary>
     public float Rate => rate;
 
     public Vector3 ExitPoint => exitPoint;
-
-    public Vector3 ExitDirect => exitDirect;
-
-    public Vector3 StartDirect => startDirect;
 
     protected override void SetUp()
     {

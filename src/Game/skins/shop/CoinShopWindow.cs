@@ -50,6 +50,36 @@ public class CoinShopWindow : Behaviour
         GaragePanel.Instance?.RefreshFromStore();
     }
 
+    /// <summary>The shop from the keyboard: arrows switch tabs, 1 to 5 tap a tile, Enter answers the dialog shown.</summary>
+    protected override void Update()
+    {
+        if (KeyInput.WasPressed(Key.Left))
+            shopManager.OnTapTab(Math.Max((int)shopManager.CurrentViewingShop - 1, 0));
+        else if (KeyInput.WasPressed(Key.Right))
+            shopManager.OnTapTab(Math.Min((int)shopManager.CurrentViewingShop + 1, (int)ShopType.Skin2));
+        if (KeyInput.WasPressed(Key.Enter))
+        {
+            if (shopManager.warningDialog is { isShow: true } warning)
+                warning.Hide();
+            else if (shopManager.purchaseDialog is { isShow: true })
+                shopManager.OnTapPurchase();
+            return;
+        }
+        if (shopManager.purchaseDialog is { isShow: true } || shopManager.warningDialog is { isShow: true })
+            return;
+        if (shopManager.GetShop(shopManager.CurrentViewingShop) is not { } shop)
+            return;
+        for (var i = 0; i < shop.Items.Count && i < 6; i++)
+        {
+            if (!KeyInput.WasPressed(Key.Digit1 + i))
+                continue;
+            if (shop.Items[i].IsUnlocked)
+                shopManager.OnSelectItem(shop.Items[i]);
+            else
+                shopManager.ShowDialog(shop.Items[i]);
+        }
+    }
+
     private bool OnBack()
     {
         if (shopManager.warningDialog is { isShow: true } warning)

@@ -10,17 +10,27 @@ public static class CircleTraffic
     /// <summary>
     /// Runs the scene for <paramref name="seconds"/> and checks every vehicle that went round: it stayed clear of
     /// the island, on its deck, out of crashes, crossed the route where asked, and vanished inside the exit tunnel
-    /// down the middle of its road. The number of vehicles that did.
+    /// down the middle of its road. The number of vehicles that did. With a <paramref name="source"/>, only the
+    /// vehicles that came out of it are watched (another circle's traffic may share the scene).
     /// </summary>
-    public static int Watch(RoadsideScene scene, Vector3 center, Transform exitRoad, float island, float tunnelAt, float seconds, bool crossesRouteTwice)
+    public static int Watch(RoadsideScene scene, Vector3 center, Transform exitRoad, float island, float tunnelAt, float seconds, bool crossesRouteTwice, ObstacleSpawner? source = null)
     {
         var watched = new Dictionary<Obstacle, (float Closest, bool South, bool North, bool Circled)>();
+        var others = new HashSet<Obstacle>();
         var vanished = 0;
         for (var step = 0; step < (int)(seconds / Time.FixedDeltaTime); step++)
         {
             scene.Host.RunFrame(Time.FixedDeltaTime);
+            others.RemoveWhere(v => !v.SceneObject.ActiveSelf);
             foreach (var vehicle in scene.Active<Obstacle>())
             {
+                if (others.Contains(vehicle))
+                    continue;
+                if (source is not null && !watched.ContainsKey(vehicle) && Vector3.Distance(vehicle.MyWorldPos, source.MyWorldPos) > 4f)
+                {
+                    others.Add(vehicle);
+                    continue;
+                }
                 var d = vehicle.MyWorldPos - center;
                 Assert.True(d.Y > -0.3f, $"{vehicle.Name} fell to {vehicle.MyWorldPos}");
                 Assert.False(vehicle.IsCrash, $"{vehicle.Name} crashed at {vehicle.MyWorldPos}");

@@ -25,7 +25,7 @@ public sealed class HighRoundaboutTests
         // Nothing solid over the route between the ring's crossings: the car passes beneath.
         Assert.False(Physics.Raycast(floor.EndPos + new Vector3(0f, 1.5f, 0f), Vector3.UnitY, 3f, Layers.GetMask("Floor")));
 
-        var vanished = CircleTraffic.Watch(scene, high.Center, high.endObstacleTrans!, 0f, RoundaboutSideTemplates.TunnelAt, 25f, crossesRouteTwice: true);
+        var vanished = CircleTraffic.Watch(scene, high.Center, high.endObstacleTrans!, 0f, RoundaboutSideTemplates.RaisedTunnelAt, 25f, crossesRouteTwice: true);
         Assert.True(vanished >= 3, $"only {vanished} vehicles went round");
     }
 

@@ -118,7 +118,8 @@ public sealed class RoundaboutPlacementTests : IDisposable
         Assert.Equal(before.EndPos.Z + 4f, sides[0].MyWorldPos.Z, 3);
 
         var raised = Build(LineType.UpRoundAbout);
-        Assert.All(raised.LaneSides, s => Assert.IsType<Waterway>(s));
+        Assert.All(raised.LaneSides.Where(s => s != raised.Ring), s => Assert.IsType<Waterway>(s));
+        Assert.Null(round.Ring);
 
         round.Deactivate();
         Assert.All(sides, s => Assert.False(s.SceneObject.ActiveSelf));
@@ -137,7 +138,51 @@ public sealed class RoundaboutTrafficTests
         scene.Creater.CreateFloor(new LevelTable.Floor(kind, 0) { freeParam3 = 1f }, 1);
         var round = (Roundabout)scene.Creater.PrevSpawnFloor!;
         var island = RoundaboutTemplates.RingMiddle - RoundaboutTemplates.RingHalfWidth;
-        var vanished = CircleTraffic.Watch(scene, round.Center, round.endObstacleRoad!.Transform, island, RoundaboutTemplates.TunnelAt, 30f, crossesRouteTwice: true);
+        var vanished = CircleTraffic.Watch(scene, round.Center, round.endObstacleRoad!.Transform, island, RoundaboutTemplates.TunnelAt, 30f, crossesRouteTwice: true, round.Spawner);
         Assert.True(vanished >= 4, $"only {vanished} vehicles went round");
+    }
+
+    [Fact]
+    public void TheRaisedRoundaboutsIslandRingRunsItsTrafficOverTheEastArcWhereNothingElseDrives()
+    {
+        using var scene = new RoadsideScene(seed: 3, drivingTraffic: true);
+        scene.Build<AirSpace>(LineType.None);
+        // The record turns the circle's own roads; the ring keeps its authored ones.
+        scene.Creater.CreateFloor(new LevelTable.Floor(LineType.UpRoundAbout, 0) { freeParam1 = 10, freeParam2 = -10, freeParam3 = 1.2f }, 1);
+        var round = (Roundabout)scene.Creater.PrevSpawnFloor!;
+
+        var ring = Assert.IsType<HighRoundabout>(round.Ring);
+        Assert.Contains(ring, round.LaneSides);
+        Assert.Single(round.LaneSides.OfType<SideRoundabout>());
+        Assert.Equal(round.Center.Y + RoundaboutSideTemplates.RaisedDeck, ring.Center.Y, 3);
+        RoadsideScene.Near(round.Center, ring.MyWorldPos with { Y = round.Center.Y });
+        Assert.Same(round, ring.Spawner!.Owner);
+        Assert.True(ring.Spawner.IsSpawning);
+        Assert.Equal(1.2f, ring.Spawner.speedRate);
+        Assert.Null(ring.GroundPiece);
+        // The ring's roads leave it inside the arc between the circle's traffic exit and entry (east, where the
+        // car does not drive either), so they bridge only road that nothing uses.
+        foreach (var angle in (int[])[ring.StartAngle, ring.EndAngle])
+        {
+            var at = angle + 180;
+            Assert.InRange(at, round.EndAngle + 180 + 15, round.StartAngle + 180 - 15);
+        }
+        // Its path goes round inside the island and leaves it eastwards, at least 20° clear of the circle's roads.
+        foreach (var p in ring.startObstacleTurnaroundPoint!.wayPoints)
+        {
+            var d = new Vector2(p.X - round.Center.X, p.Z - round.Center.Z);
+            if (d.Length() < ring.radius + 1.9f)
+                continue;
+            Assert.True(d.X > 0f && MathF.Abs(MathF.Atan2(d.Y, d.X)) < 20f * MathF.PI / 180f, $"ring path point {p} leaves the east arc");
+        }
+
+        var vanished = CircleTraffic.Watch(scene, ring.Center, ring.endObstacleTrans!, 0f, RoundaboutSideTemplates.RaisedTunnelAt, 25f, crossesRouteTwice: true, ring.Spawner);
+        Assert.True(vanished >= 3, $"only {vanished} vehicles went round the ring");
+
+        var spawner = ring.Spawner;
+        round.Deactivate();
+        Assert.False(ring.SceneObject.ActiveSelf);
+        Assert.False(spawner.SceneObject.ActiveSelf);
+        Assert.Null(round.Ring);
     }
 }

@@ -2,6 +2,15 @@
 /// <summary>Checks one written level and turns it into a level table with its gimmicks.</summary>
 internal static class LevelBuilder
 {
+    private const int MaxSlope = 45;
+
+    // Kinds whose freeParam2 is the length of the lane the car crosses.
+    private static readonly HashSet<LineType> LaneKinds =
+    [
+        LineType.Billiards, LineType.TrainBilliards, LineType.ThreeLine, LineType.Horizontal, LineType.Bridge,
+        LineType.DashCarRoad, LineType.Asterisk,
+    ];
+
     /// <summary>
     /// The level, or null when anything in it is wrong: then each problem is reported with its position and
     /// the consequence, and nothing of the level is made.
@@ -32,6 +41,13 @@ internal static class LevelBuilder
             // The three-line road divides by the sine of its angle.
             if (floor.LineType == LineType.ThreeLine && floor.FreeParam1 == 0)
                 Problem(["floors", i], "a ThreeLine floor needs a non-zero freeParam1 (its lane angle)");
+            // Steeper than this the floors' joints fold over and the car can't climb.
+            if (Math.Abs(floor.SlopeAngle) > MaxSlope)
+                Problem(["floors", i, "slopeAngle"], $"slopeAngle {floor.SlopeAngle} is out of range (-{MaxSlope} to {MaxSlope})");
+            if (Math.Abs(floor.HorizontalAngle) > 360)
+                Problem(["floors", i, "horizontalAngle"], $"horizontalAngle {floor.HorizontalAngle} is out of range (-360 to 360)");
+            if (LaneKinds.Contains(floor.LineType) && floor.FreeParam2 < 0)
+                Problem(["floors", i, "freeParam2"], $"freeParam2 {floor.FreeParam2} (the lane's length) of a {floor.LineType} floor can't be negative");
         }
         if (!ok)
             return null;

@@ -39,6 +39,8 @@ public partial class BaseFloor
         t.Translate(Vector3.UnitY * floorInfo.step, Space.Self);
         EndPos = t.Position;
         topPos = EndPos + (t.Forward * w * 0.5f);
+        if (prev is not null && horizontalAngle != prev.horizontalAngle)
+            jointGround = GroundManager.Instance?.PutJointGround(this);
     }
 
     /// <summary>Covers the wedge between the previous floor's front edge and this floor's rear edge with road.</summary>

@@ -26,6 +26,9 @@ public partial class BaseFloor : MapObject
     // Turn fillers go back to their pool with the floor, so long levels don't pile up pieces.
     private readonly List<MeshMaker> fillers = [];
 
+    // The ground that closes the slot a turn opens beside the route; retired with the floor like the fillers.
+    private Ground? jointGround;
+
     public float RoadLength => roadLength;
 
     public float RoadWidth => roadWidth;
@@ -103,6 +106,9 @@ public partial class BaseFloor : MapObject
         foreach (var filler in fillers)
             filler.SceneObject.SetActive(false);
         fillers.Clear();
+        if (jointGround is { SceneObject.ActiveSelf: true })
+            jointGround.Deactivate();
+        jointGround = null;
     }
 
     /// <summary>The record's gimmick, unless it has been destroyed.</summary>

@@ -14,8 +14,6 @@ public class BilliardsCarRoad : BilliardsRoad
 
     public int CurrentLevel => currentLevel;
 
-    public float SpeedRate => speedRate;
-
     protected override void SetUp()
     {
         base.SetUp();

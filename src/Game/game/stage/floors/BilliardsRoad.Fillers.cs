@@ -77,6 +77,23 @@ public partial class BilliardsRoad
         return Sections;
     }
 
+    /// <summary>
+    /// Sample <paramref name="t"/> of a road one floor wide bending round the turn-side corner (the origin): its
+    /// inner edge curves from back along <paramref name="prevFloorForward"/> to out along <paramref name="forward"/>,
+    /// its outer edge lies one width further out.
+    /// </summary>
+    protected (Vector3 Inner, Vector3 Outer) BendEdges(Vector3 prevFloorForward, Vector3 forward, bool isClockwise, float t)
+    {
+        Bend[0] = -prevFloorForward * 2.4f;
+        Bend[1] = Vector3.Zero;
+        Bend[2] = forward * 2.4f;
+        var inner = OrlentaMath.CalcBezierPos(Bend, t);
+        var along = Lumo.Engine.Maths.Vector3X.NormalizedOrZero(Vector3.Lerp(prevFloorForward, forward, t));
+        return (inner, inner + (RotateY(along, isClockwise ? -90f : 90f) * RoadWidth));
+    }
+
+    private static readonly Vector3[] Bend = new Vector3[3];
+
     /// <summary>The shared section list, for subclasses that build their sections by hand.</summary>
     protected static List<MeshInfo> SectionBuffer()
     {

@@ -53,10 +53,6 @@ public partial class BilliardsRoad : AirSpace
 
     public bool IsCrash => isCrash;
 
-    public int DirectAngle => directAngle;
-
-    public int LaneLength => laneLength;
-
     public IReadOnlyList<MeshMaker> MeshMakers => meshMakerList;
 
     public IReadOnlyList<BaseSide> LaneSides => laneSides;
@@ -186,7 +182,10 @@ public partial class BilliardsRoad : AirSpace
     }
 
     /// <summary>Steps roadside pieces from <paramref name="start"/> until one floor past <paramref name="endPos"/>.</summary>
-    public void PutSideFloor(Vector3 forward, Vector3 start, Vector3 endPos)
+    public void PutSideFloor(Vector3 forward, Vector3 start, Vector3 endPos) => PutSideFloor(forward, start, endPos, sideType);
+
+    /// <summary>Steps roadside pieces of <paramref name="side"/> from <paramref name="start"/> until one floor past <paramref name="endPos"/>.</summary>
+    protected void PutSideFloor(Vector3 forward, Vector3 start, Vector3 endPos, SideType side)
     {
         var w = RoadWidth;
         if (w <= 0f)
@@ -195,7 +194,7 @@ public partial class BilliardsRoad : AirSpace
         var c = forward.X > 0f ? slant : -slant;
         var step = MathF.Abs(directAngle) <= FillerAngle ? Vector3.UnitZ * w : (Vector3.UnitZ * w) + (Vector3.UnitX * c);
         for (var p = start + step; p.Z < endPos.Z + w; p += step)
-            KeepSide(GroundManager.Instance?.PutGround(this, p, sideType, false));
+            KeepSide(GroundManager.Instance?.PutGround(this, p, side, false));
     }
 
     public override Vector3 UpdateForward(float interval, Transform playerTrans)
@@ -271,7 +270,8 @@ public partial class BilliardsRoad : AirSpace
         sent.RetireAll(this);
     }
 
-    private void KeepSide(BaseSide? side)
+    /// <summary>Keeps a roadside piece laid for this floor, to retire it with the floor.</summary>
+    protected void KeepSide(BaseSide? side)
     {
         if (side is not null)
             laneSides.Add(side);

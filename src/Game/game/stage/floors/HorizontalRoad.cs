@@ -1,12 +1,9 @@
 using System.Numerics;
-using Lumo.Engine.Maths;
 using Orlenta;
 
 /// <summary>A quiet diagonal lane whose road surface spans the whole lane, joined to its neighbours by curved road.</summary>
 public class HorizontalRoad : BilliardsRoad
 {
-    private static readonly Vector3[] Inner = new Vector3[3];
-
     public override void Place(LevelTable.Floor floorInfo)
     {
         base.Place(floorInfo);
@@ -28,17 +25,10 @@ public class HorizontalRoad : BilliardsRoad
         var piece = TakePiece(SpawnerType.MeshMaker, isClockwise);
         if (piece is null)
             return;
-        Inner[0] = -prevFloorForward * 2.4f;
-        Inner[1] = Vector3.Zero;
-        Inner[2] = forward * 2.4f;
         var sections = SectionBuffer();
-        var outward = isClockwise ? -90f : 90f;
         for (var i = 0; i < FillerSamples; i++)
         {
-            var t = i / (float)(FillerSamples - 1);
-            var n = OrlentaMath.CalcBezierPos(Inner, t);
-            var along = Vector3X.NormalizedOrZero(Vector3.Lerp(prevFloorForward, forward, t));
-            var o = n + (RotateY(along, outward) * w);
+            var (n, o) = BendEdges(prevFloorForward, forward, isClockwise, i / (float)(FillerSamples - 1));
             var centre = (o + n) * 0.5f;
             sections.Add(isClockwise ? new MeshInfo(centre, n, o) : new MeshInfo(centre, o, n));
         }

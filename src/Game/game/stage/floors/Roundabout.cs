@@ -52,9 +52,16 @@ public class Roundabout : BilliardsRoad
     /// <summary>Where the traffic source stands: a child of the entry road, facing the circle.</summary>
     public Transform? obstaclePosTrans;
 
+    /// <summary>
+    /// What the roadside steps along the floor when its side type is a roundabout of its own: that one is laid
+    /// once, in the island, with its own traffic.
+    /// </summary>
+    public SideType groundType = SideType.Ground;
+
     private Vector3[] wayPoints = [];
     private PlayerMover? playerMover;
     private ObstacleSpawner? obstacleSpawner;
+    private SideRoundabout? ring;
     private int currentStartAngle;
     private int currentEndAngle;
 
@@ -62,6 +69,11 @@ public class Roundabout : BilliardsRoad
     public IReadOnlyList<Vector3> WayPoints => wayPoints;
 
     public ObstacleSpawner? Spawner => obstacleSpawner;
+
+    /// <summary>The roundabout of the roadside standing in the island, when the side type lays one.</summary>
+    public SideRoundabout? Ring => ring;
+
+    private bool HasRing => sideType is SideType.HighRoundabout or SideType.Roundabout;
 
     /// <summary>The angles of this use: the authored ones turned by the record.</summary>
     public int StartAngle => currentStartAngle;
@@ -114,8 +126,24 @@ public class Roundabout : BilliardsRoad
         // The first piece goes one step on from its start: starting half a floor short of the approach, it meets
         // the previous floor's own piece rather than leaving a strip of nothing under the approach.
         var startPos = startTurnaroundPoint?.Transform.Position ?? MyWorldPos;
-        PutSideFloor(Forward, startPos - (Vector3.UnitZ * (sideRoadLength + (w * 0.5f))), EndPos);
+        PutSideFloor(Forward, startPos - (Vector3.UnitZ * (sideRoadLength + (w * 0.5f))), EndPos, HasRing ? groundType : sideType);
+        if (HasRing)
+            PutRing(speedRate);
         UpdateCenterColor();
+    }
+
+    // A ring piece is a whole roundabout, not a strip to step along: one stands in the island, its traffic at the
+    // record's speed. It keeps its authored angles, which leave its roads in the arc the circle's traffic does not use.
+    private void PutRing(float speedRate)
+    {
+        ring = GroundManager.Instance?.PutGround(this, Center, sideType, false) as SideRoundabout;
+        if (ring is null)
+        {
+            Lumo.Engine.Diagnostics.Log.Error("error. " + Name + " has no roundabout for its island");
+            return;
+        }
+        KeepSide(ring);
+        ring.Activate(this, 0, 0, speedRate, putGround: false);
     }
 
     /// <summary>The point at <paramref name="angle"/> degrees on a circle of <paramref name="r"/> about the centre.</summary>
@@ -211,6 +239,7 @@ public class Roundabout : BilliardsRoad
     {
         obstacleSpawner?.Deactivate();
         obstacleSpawner = null;
+        ring = null;
         base.OnDeactivate();
         if (playerMover is { IsKinematic: false } && !IsPassed)
             playerMover.IsKinematic = true;

@@ -9,7 +9,6 @@ using Orlenta;
 public class ThreeLineRoad : BilliardsRoad
 {
     private static readonly Func<float> LaneInterval = () => Lumo.Engine.Maths.Rng.Range(1.5f, 4f);
-    private static readonly Vector3[] Inner = new Vector3[3];
 
     public SideSingleRoad? leftRoad;
 
@@ -69,19 +68,13 @@ public class ThreeLineRoad : BilliardsRoad
         var material = EnvironmentManager.Instance?.AdditionalLineMat;
         if (TakePiece(SpawnerType.FanMaker, isClockwise) is { } fan)
         {
-            Inner[0] = -prevFloorForward * 2.4f;
-            Inner[1] = Vector3.Zero;
-            Inner[2] = forward * 2.4f;
             var sections = SectionBuffer();
-            var outward = isClockwise ? -90f : 90f;
             for (var i = 0; i < FillerSamples; i++)
             {
-                var t = i / (float)(FillerSamples - 1);
-                var n = OrlentaMath.CalcBezierPos(Inner, t);
-                var along = Vector3X.NormalizedOrZero(Vector3.Lerp(prevFloorForward, forward, t));
+                var (n, o) = BendEdges(prevFloorForward, forward, isClockwise, i / (float)(FillerSamples - 1));
                 var info = new MeshInfo(n);
                 // Every triangle shares the first section's inner corner; the far edge traces the bend's outside.
-                info.SetMeshWidth(isClockwise ? Vector3.Zero : n + (RotateY(along, outward) * w), isClockwise ? n + (RotateY(along, outward) * w) : Vector3.Zero);
+                info.SetMeshWidth(isClockwise ? Vector3.Zero : o, isClockwise ? o : Vector3.Zero);
                 sections.Add(info);
             }
             PointSections(sections, Forward);

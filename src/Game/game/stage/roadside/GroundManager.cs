@@ -12,6 +12,10 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
 {
     private const float StripeOffset = -1.95f;
     private const float PlainOffset = -1.9f;
+    private const float JointDrop = -1.97f;
+    private const float DeckStagger = -0.02f;
+    private const float JointOverlap = 0.25f;
+    private const float JointTolerance = 0.001f;
     private const float SceneryDrop = -0.21f;
     private const float ProbeHeight = 2f;
     private const float ProbeLength = 8f;
@@ -55,6 +59,10 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
                 {
                     pitched.MyWorldPos = startPos;
                     pitched.MyLocalRotation = new Vector3(pitch, 0f, 0f);
+                    // Off the straight, floors come closer than one width along the route, so two crossing
+                    // roads in a row overlap; every other one lies a little lower, or the two would flicker.
+                    if (baseFloor.HorizontalAngle != 0 && (baseFloor.TotalFloorId & 1) == 1)
+                        pitched.Transform.Translate(Vector3.UnitY * DeckStagger, Space.Self);
                 }
                 return pitched;
             case SideType.River or SideType.Highway or SideType.HighRoundabout or SideType.Roundabout:
@@ -113,6 +121,34 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
         Put(targetFloor, centerPos, count, putTrafficSignal, new VariantDraw(randomAct, 0, 0), null);
     }
 
+    /// <summary>
+    /// Closes the slot a turn opens in the ground: a turned floor starts further along the route than one width,
+    /// so the straight strips of roadside before and after it would leave the ground's sides and the void below
+    /// showing across the whole width. The strip sits just below both neighbours, so where it overlaps them it
+    /// is hidden and never fights them for the same depth; it takes the colour of the stripe laid next. Null when
+    /// the floors meet or overlap, or the pool is missing.
+    /// </summary>
+    public Ground? PutJointGround(BaseFloor floor)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
+        if (floor.PrevFloor is not { } prev)
+            return null;
+        var h = floor.RoadWidth * 0.5f;
+        var front = prev.EndPos.Z + h;
+        var rear = floor.EndPos.Z - h;
+        if (rear - front <= JointTolerance)
+            return null;
+        if (Take(SpawnerType.Ground) is not Ground ground)
+            return null;
+        var depth = rear - front + (2f * JointOverlap);
+        ground.MyWorldPos = new Vector3((prev.EndPos.X + floor.EndPos.X) * 0.5f, MathF.Min(prev.EndPos.Y, floor.EndPos.Y) + JointDrop, (front + rear) * 0.5f);
+        ground.MyLocalRotation = Vector3.Zero;
+        // A ground piece is one floor deep.
+        ground.Transform.LocalScale = new Vector3(1f, 1f, depth / floor.RoadWidth);
+        UpdateColor(ground.Transform);
+        return ground;
+    }
+
     private Ground? PutPlainGround(BaseFloor floor, Vector3 startPos, float pitch, bool withScenery, bool putTrafficSignal)
     {
         var ground = Take(SpawnerType.Ground) as Ground;
@@ -120,6 +156,8 @@ public sealed class GroundManager : SingletonComponent<GroundManager>
             return null;
         ground.MyWorldPos = startPos;
         ground.MyLocalRotation = new Vector3(pitch, 0f, 0f);
+        // The piece may have closed a joint last time, stretched.
+        ground.Transform.LocalScale = Vector3.One;
         ground.Transform.Translate(Transform.Up * (stripedPattern ? StripeOffset : PlainOffset), Space.Self);
         UpdateColor(ground.Transform);
         stripedPattern = !stripedPattern;

@@ -75,14 +75,22 @@ public class SideRoundabout : BaseSide
     /// <summary>Starts the circle's traffic for <paramref name="floor"/>, its roads turned by the record's first two parameters.</summary>
     public void Activate(BaseFloor floor, LevelTable.Floor floorInfo)
     {
-        ArgumentNullException.ThrowIfNull(floor);
         ArgumentNullException.ThrowIfNull(floorInfo);
+        Activate(floor, floorInfo.freeParam1, floorInfo.freeParam2, floorInfo.freeParam3, putGround: true);
+    }
+
+    /// <summary>
+    /// Starts the circle's traffic with its roads turned by <paramref name="startTurn"/> and
+    /// <paramref name="endTurn"/>; a floor that lays its own ground along its whole length asks for none.
+    /// </summary>
+    public void Activate(BaseFloor floor, int startTurn, int endTurn, float speedRate, bool putGround)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
         MyWorldRotation = Vector3.Zero;
         isCrash = false;
         // Every use starts from the authored angles, so a piece taken again from its pool is not turned twice.
-        currentStartAngle = startAngle + floorInfo.freeParam1;
-        currentEndAngle = endAngle + floorInfo.freeParam2;
-        var speedRate = (float)floorInfo.freeParam3;
+        currentStartAngle = startAngle + startTurn;
+        currentEndAngle = endAngle + endTurn;
         if (startObstacleTrans is not null)
             startObstacleTrans.LocalEulerAngles = new Vector3(0f, currentStartAngle, 0f);
         if (endObstacleTrans is not null)
@@ -96,7 +104,8 @@ public class SideRoundabout : BaseSide
         }
         PlacePaths();
         UpdateRoadColor();
-        ground = GroundManager.Instance?.PutGround(floor, floor.EndPos, SideType.Ground, false);
+        if (putGround)
+            ground = GroundManager.Instance?.PutGround(floor, floor.EndPos, SideType.Ground, false);
         RemoveObstacle();
     }
 
