@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Lumo.Game.Tests.Ads;
 
 namespace Lumo.Game.Tests.App;
@@ -28,6 +29,21 @@ public sealed class SeededRunTests
         Assert.Equal(compared.Select(k => first[k]), compared.Select(k => second[k]));
         Assert.Equal("0", first["errors"]);
         Assert.NotEqual("0", first["levels_cleared"]);
+    }
+
+    // Levels 5 to 9 hold lanes whose traffic crosses its neighbours' and a ramp two floors before the goal: a wreck
+    // pile that never cleared and a car thrown over the arch once left attempts that never ended.
+    [Fact]
+    public void EveryAttemptOverTheEarlyCatalogueLevelsEnds()
+    {
+        const int attempts = 5;
+        var summary = Summary(RunGame(["--headless", "--level", "5", "--bot", "--levels", attempts.ToString(CultureInfo.InvariantCulture), "--seed", "1"]));
+
+        // The run's own cap is four minutes an attempt; a healthy attempt takes well under half a minute.
+        var frames = int.Parse(summary["frames"], CultureInfo.InvariantCulture);
+        Assert.True(frames < attempts * 60 * 40, $"{frames} frames for {attempts} attempts");
+        Assert.Equal(attempts, int.Parse(summary["levels_cleared"], CultureInfo.InvariantCulture) + int.Parse(summary["crashes"], CultureInfo.InvariantCulture));
+        Assert.Equal("0", summary["errors"]);
     }
 
     private static Dictionary<string, string> Summary(string output)

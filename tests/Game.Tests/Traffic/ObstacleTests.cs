@@ -86,6 +86,36 @@ public sealed class ObstacleTests : IDisposable
     }
 
     [Fact]
+    public void AWreckLeftByTrafficClearsItselfAwaySoItNeverBlocksTheWayForGood()
+    {
+        var left = scene.Spawn<Car>(SpawnerType.Car, new Vector3(-3f, 0f, 0f), 90f);
+        var right = scene.Spawn<Car>(SpawnerType.Car, new Vector3(3f, 0f, 0f), -90f);
+
+        scene.RunSeconds(2.5f);
+        Assert.All((Car[])[left, right], car => Assert.True(car.SceneObject.ActiveSelf && car.IsCrash));
+
+        scene.RunSeconds(2.5f);
+        Assert.All((Car[])[left, right], car => Assert.False(car.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void AWreckBackInTrafficBeforeItClearedDrivesOnUntouched()
+    {
+        var car = scene.Spawn<Car>(SpawnerType.Car, Vector3.Zero, 90f);
+        car.Crash(null);
+        scene.RunSeconds(0.5f);
+        car.Deactivate();
+
+        var again = scene.Spawn<Car>(SpawnerType.Car, new Vector3(-20f, 0f, 5f), 90f, distance: 100f);
+        scene.RunSeconds(4f);
+
+        Assert.Same(car, again);
+        Assert.True(again.SceneObject.ActiveSelf);
+        Assert.True(again.CanMove);
+        Assert.True(again.Model!.MyCollider!.Enabled);
+    }
+
+    [Fact]
     public void ASecondCrashOfACrashedVehicleDoesNothing()
     {
         var car = scene.Spawn<Car>(SpawnerType.Car, Vector3.Zero, 90f);

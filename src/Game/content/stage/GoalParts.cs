@@ -17,6 +17,9 @@ public static class GoalParts
     private const float PostSize = 0.9f;
     private const float BannerHeight = 0.8f;
 
+    // A dash board's ramp throws the car some ten units up: it flies over the arch, and must still clear the level.
+    private const float TriggerHeight = 20f;
+
     private static readonly Lazy<Mesh> PostMesh = new(() => MeshShapes.Box(new Vector3(PostSize, PostHeight, PostSize * 1.4f), "Goal post"));
     private static readonly Lazy<Mesh> BannerMesh = new(() => MeshShapes.Box(new Vector3((HalfSpan * 2f) + PostSize, BannerHeight, PostSize), "Goal banner"));
     private static readonly Lazy<Mesh> BaseMesh = new(() => MeshShapes.Box(new Vector3(PostSize * 1.6f, 0.3f, PostSize * 2f), "Goal foot"));
@@ -26,15 +29,15 @@ public static class GoalParts
 
     public static readonly Material FootMaterial = new("Goal foot") { Color = new Color(0.98f, 0.96f, 0.9f) };
 
-    /// <summary>The arch's model: posts and a chequered banner, and a trigger across the road between the posts.</summary>
+    /// <summary>The arch's model: posts and a chequered banner, and a trigger across the road between the posts, reaching high above them.</summary>
     public static GoalModel AddArch(SceneObject goal)
     {
         ArgumentNullException.ThrowIfNull(goal);
         var model = FloorParts.Child(goal, "GoalModel", Vector3.Zero);
         var trigger = model.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(HalfSpan * 2f, PostHeight, 2f);
-        trigger.Center = new Vector3(0f, PostHeight * 0.5f, 0f);
+        trigger.Size = new Vector3(HalfSpan * 2f, TriggerHeight, 2f);
+        trigger.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             FloorParts.Draw(FloorParts.Child(model, "Post", new Vector3(side * HalfSpan, PostHeight * 0.5f, 0f)), PostMesh.Value, PostMaterial);

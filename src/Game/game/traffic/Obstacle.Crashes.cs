@@ -13,6 +13,11 @@ public partial class Obstacle
     private static readonly float[] PlayerCrashShake = [1f, 0.2f];
     private static readonly Wait ExplosionTime = Wait.Seconds(1f);
 
+    // Long enough to see the pile-up; short enough that a wreck never blocks the way for good.
+    private static readonly Wait WreckClearTime = Wait.Seconds(3f);
+
+    private Routine? wreckCor;
+
     protected static int ObstacleLayer => Layers.NameToLayer("Obstacle");
 
     protected static int CrashedObstacleLayer => Layers.NameToLayer("CrashedObstacle");
@@ -29,6 +34,28 @@ public partial class Obstacle
         Roll(opp);
         if (mapModel is not null)
             mapModel.SceneObject.Layer = CrashedObstacleLayer;
+        StopRoutine(wreckCor);
+        wreckCor = StartRoutine(ClearWreck());
+    }
+
+    /// <summary>
+    /// A wreck left by traffic that ran into traffic goes up in smoke a while later: it may lie across the only way
+    /// on (a lane's traffic crosses its neighbours' roads), and nothing else would take it away before the car passes.
+    /// </summary>
+    private IEnumerator ClearWreck()
+    {
+        yield return WreckClearTime;
+        if (!IsCrash)
+            yield break;
+        mapModel?.UpdateCollisionEnable(false);
+        yield return Explode();
+    }
+
+    /// <summary>The wreck-clearing wait of an earlier crash must not reach the vehicle this one becomes again.</summary>
+    private void ForgetWreck()
+    {
+        StopRoutine(wreckCor);
+        wreckCor = null;
     }
 
     public virtual void Stop(Transform? oppTrans)
@@ -67,6 +94,7 @@ public partial class Obstacle
     /// <summary>Thrown up and ahead by the player's power-up; scores when it lands in the air, then explodes.</summary>
     public override void Lanch()
     {
+        ForgetWreck();
         Stop(null);
         var target = MyWorldPos + (Vector3.UnitZ * 5f) + (Vector3.UnitY * 4f);
         Rotate(new Vector3(40f, 0f, 0f), Space.World);
@@ -82,6 +110,7 @@ public partial class Obstacle
     /// <summary>Flung aside by the barrier shown after a continue, then explodes; no score.</summary>
     public virtual void OnCrashBarrier(Vector3 centerPos)
     {
+        ForgetWreck();
         Stop(null);
         var d = Vector3X.NormalizedOrZero(MyWorldPos - centerPos);
         var target = MyWorldPos + (d * 2f) + (Vector3.UnitY * 4f);

@@ -72,7 +72,11 @@ public partial class Obstacle : MapObject
         mapModel?.Show();
     }
 
-    public override void OnDeactivate() => canMove = false;
+    public override void OnDeactivate()
+    {
+        canMove = false;
+        ForgetWreck();
+    }
 
     /// <summary>Starts the vehicle across its floor once it is placed and faces its way.</summary>
     public void Init(BaseFloor floor, float distance, float speedRate)
@@ -85,6 +89,7 @@ public partial class Obstacle : MapObject
             mapModel.SceneObject.Layer = ObstacleLayer;
         IsKinematic = true;
         IsCrash = false;
+        ForgetWreck();
         currentSpeed = speed * speedRate;
         TiltToSlope(floor.Transform.LocalEulerAngles.X);
     }

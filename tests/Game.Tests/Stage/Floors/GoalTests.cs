@@ -31,12 +31,12 @@ public sealed class GoalTests : IDisposable
     private Goal Goal => scene.Pool(SpawnerType.Goal)!.GetCurrentActiveObjList().Single().SceneObject.GetComponent<Goal>()!;
 
     /// <summary>Drives the car along +Z through the goal at 20 units a second, one physics step a frame.</summary>
-    private void DriveThrough(Goal goal)
+    private void DriveThrough(Goal goal, float height = 0.05f)
     {
         var z = goal.MyWorldPos.Z;
         for (var p = z - 6f; p < z + 6f; p += 0.4f)
         {
-            car.MovePosition(new Vector3(0f, 0.05f, p));
+            car.MovePosition(new Vector3(0f, height, p));
             scene.Host.RunFrame(Time.FixedDeltaTime);
         }
     }
@@ -56,6 +56,17 @@ public sealed class GoalTests : IDisposable
         Assert.Equal(1, clears);
         Assert.Equal(1f, scene.Stage.ProgressRate);
         Assert.Equal(30, goal.FloorId);
+    }
+
+    [Fact]
+    public void ACarThrownHighOverTheArchByARampStillClearsTheLevel()
+    {
+        scene.Creater.CreateStage(Table(LineType.Building, 1));
+        scene.SetPlayerState(ActorState.State.Operational);
+
+        DriveThrough(Goal, height: 11f);
+
+        Assert.Equal(1, clears);
     }
 
     [Theory]
