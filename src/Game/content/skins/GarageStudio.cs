@@ -13,8 +13,9 @@ public static class GarageStudio
 {
     public static readonly Vector3 Position = new(0f, -400f, 0f);
 
-    private static readonly Color Pedestal = Color.FromHex("#FFFDF7");
-    private static readonly Color PedestalRim = Color.FromHex("#B8BCC8");
+    // The pedestal wears the interface's paper and muted rim, so the showroom reads as part of the garage screen.
+    private static readonly Color Pedestal = InterfaceStyle.Paper;
+    private static readonly Color PedestalRim = InterfaceStyle.Muted;
     private static readonly Vector3 ShowroomEye = new(0f, 1.9f, -5.6f);
     private static readonly Vector3 ShowroomLook = new(0f, 0.45f, 0f);
 

@@ -61,8 +61,8 @@ public static class CoinShopScreen
         Image(card, InterfaceStyle.Paper, InterfaceStyle.Rounded, takesPointer: true);
 
         var manager = card.SceneObject.AddComponent<ShopManager>();
-        for (var i = 0; i <= (int)ShopType.Skin2; i++)
-            BuildShop(card.Transform, (ShopType)i);
+        foreach (var type in Enum.GetValues<ShopType>())
+            BuildShop(card.Transform, type);
         var shopWindow = window.SceneObject.AddComponent<CoinShopWindow>();
         shopWindow.shopManager = manager;
 

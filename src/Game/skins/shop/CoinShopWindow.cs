@@ -34,11 +34,20 @@ public class CoinShopWindow : Behaviour
                 && SkinDataManager.Instance?.GetInfo(worn.groupType, worn.skinId) is { } info)
                 shop.MarkSelected(shop.Items.ToList().FindIndex(i => i.Info.uniqueKey == info.name));
         }
-        if (worn is not null && (int)worn.groupType <= (int)ShopType.Skin2)
-            shopManager.SwitchShop((ShopType)(int)worn.groupType);
+        if (worn is not null && ShopOf(worn.groupType) is { } wornShop)
+            shopManager.SwitchShop(wornShop);
         backLayer?.Dispose();
         backLayer = BackKey.Register(this, OnBack);
     }
+
+    /// <summary>The shop that sells a garage page's cars; the other pages have none, and a new page must say which.</summary>
+    private static ShopType? ShopOf(GroupType group) => group switch
+    {
+        GroupType.Skin => ShopType.Skin,
+        GroupType.Skin2 => ShopType.Skin2,
+        GroupType.Skin3 or GroupType.Skin4 or GroupType.Special => null,
+        _ => throw new ArgumentOutOfRangeException(nameof(group), group, "no shop decided for this garage page"),
+    };
 
     public void Close()
     {
@@ -56,7 +65,7 @@ public class CoinShopWindow : Behaviour
         if (KeyInput.WasPressed(Key.Left))
             shopManager.OnTapTab(Math.Max((int)shopManager.CurrentViewingShop - 1, 0));
         else if (KeyInput.WasPressed(Key.Right))
-            shopManager.OnTapTab(Math.Min((int)shopManager.CurrentViewingShop + 1, (int)ShopType.Skin2));
+            shopManager.OnTapTab(Math.Min((int)shopManager.CurrentViewingShop + 1, Enum.GetValues<ShopType>().Length - 1));
         if (KeyInput.WasPressed(Key.Enter))
         {
             if (shopManager.warningDialog is { isShow: true } warning)
