@@ -32,7 +32,8 @@ public sealed class AttentionLoop(ScreenParts button, float startDelay, Vector2 
 
     private IEnumerator Run(KagayakiEffect? sparkle)
     {
-        yield return Wait.Seconds(startDelay);
+        // No delay still waits a frame, so the first pulse comes after the button has been shown.
+        yield return startDelay > 0f ? Wait.Seconds(startDelay) : null;
         while (button.IsActive && button.SceneObject.ActiveInHierarchy)
         {
             button.ChangeScale(Vector3.One, Vector3.One * PulseScale, PulseSeconds, null);

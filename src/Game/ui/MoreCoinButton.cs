@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lumo.Engine;
@@ -10,17 +9,12 @@ using Orlenta;
 /// </summary>
 public class MoreCoinButton : ButtonParts
 {
-    private const float AppealScale = 1.15f;
-    private const float AppealSeconds = 0.6f;
-    private const float ShineSeconds = 1.2f;
-    private const float AppealInterval = 3f;
     private static readonly Vector2 ShineSize = new(350f, 120f);
-    private static readonly Wait UntilNextAppeal = Wait.Seconds(AppealInterval);
 
     public KagayakiEffect kagayakiEffect = null!;
     public TextParts priceText = null!;
 
-    protected Routine? appealCor;
+    private AttentionLoop? appeal;
 
     private readonly RollingNumber shownPrice = new();
 
@@ -33,12 +27,7 @@ public class MoreCoinButton : ButtonParts
         Stop();
     }
 
-    public void Stop()
-    {
-        StopRoutine(appealCor);
-        appealCor = null;
-        kagayakiEffect.ResetPos();
-    }
+    public void Stop() => Appeal.Stop(kagayakiEffect);
 
     public void ShowButton(int price)
     {
@@ -46,8 +35,7 @@ public class MoreCoinButton : ButtonParts
         shownPrice.Jump(0);
         shownPrice.RollTo(price);
         ShowPrice();
-        StopRoutine(appealCor);
-        appealCor = StartRoutine(Appeal());
+        Appeal.Start(kagayakiEffect);
     }
 
     protected override void Update()
@@ -58,14 +46,5 @@ public class MoreCoinButton : ButtonParts
 
     private void ShowPrice() => priceText.UpdateText(shownPrice.Shown.ToString(CultureInfo.InvariantCulture));
 
-    private IEnumerator Appeal()
-    {
-        yield return null;
-        while (IsActive)
-        {
-            ChangeScale(Vector3.One, new Vector3(AppealScale), AppealSeconds, null);
-            kagayakiEffect.ShowKagayaki(ShineSize, 1f, ShineSeconds);
-            yield return UntilNextAppeal;
-        }
-    }
+    private AttentionLoop Appeal => appeal ??= new AttentionLoop(this, 0f, ShineSize);
 }
