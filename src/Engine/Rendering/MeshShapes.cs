@@ -82,12 +82,8 @@ public static class MeshShapes
     }
 
     /// <summary>Collects flat-shaded faces; each face's normal is the cross product of its first two edges.</summary>
-    private sealed class Builder
+    private sealed class Builder : FlatMeshBuffer
     {
-        private readonly List<Vector3> vertices = [];
-        private readonly List<Vector3> normals = [];
-        private readonly List<Vector2> uvs = [];
-        private readonly List<int> triangles = [];
 
         public void Triangle(Vector3 a, Vector3 b, Vector3 c)
         {
@@ -95,11 +91,7 @@ public static class MeshShapes
             if (n.LengthSquared() < 1e-12f)
                 return;
             n = Vector3.Normalize(n);
-            Add(a, n, new Vector2(0, 0));
-            Add(b, n, new Vector2(0, 1));
-            Add(c, n, new Vector2(1, 0));
-            var i = vertices.Count - 3;
-            triangles.AddRange([i, i + 1, i + 2]);
+            Indices(Vertex(a, n, new Vector2(0, 0)), Vertex(b, n, new Vector2(0, 1)), Vertex(c, n, new Vector2(1, 0)));
         }
 
         /// <summary>A parallelogram from a corner along two edges; the face points along cross(up, right).</summary>
@@ -107,29 +99,12 @@ public static class MeshShapes
         {
             var n = Vector3.Normalize(Vector3.Cross(up, right));
             var r = uvRepeat ?? Vector2.One;
-            var i = vertices.Count;
-            Add(corner, n, Vector2.Zero);
-            Add(corner + up, n, new Vector2(0, r.Y));
-            Add(corner + up + right, n, r);
-            Add(corner + right, n, new Vector2(r.X, 0));
-            triangles.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
-        }
-
-        private void Add(Vector3 p, Vector3 n, Vector2 uv)
-        {
-            vertices.Add(p);
-            normals.Add(n);
-            uvs.Add(uv);
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name);
-            mesh.SetVertices(vertices);
-            mesh.SetNormals([.. normals]);
-            mesh.SetUvs(uvs);
-            mesh.SetTriangles(triangles);
-            return mesh;
+            var i = Vertex(corner, n, Vector2.Zero);
+            Vertex(corner + up, n, new Vector2(0, r.Y));
+            Vertex(corner + up + right, n, r);
+            Vertex(corner + right, n, new Vector2(r.X, 0));
+            Indices(i, i + 1, i + 2);
+            Indices(i, i + 2, i + 3);
         }
     }
 }

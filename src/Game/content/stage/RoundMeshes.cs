@@ -140,12 +140,8 @@ public static class RoundMeshes
     }
 
     /// <summary>Flat-shaded triangles, each turned to face the side it is asked to.</summary>
-    private sealed class Builder
+    private sealed class Builder : FlatMeshBuffer
     {
-        private readonly List<Vector3> vertices = [];
-        private readonly List<Vector3> normals = [];
-        private readonly List<Vector2> uvs = [];
-        private readonly List<int> triangles = [];
 
         public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 facing) =>
             Triangle((a, Vector2.Zero), (b, Vector2.Zero), (c, Vector2.Zero), facing);
@@ -164,24 +160,7 @@ public static class RoundMeshes
             if (Vector3.Dot(n, facing) < 0f)
                 (b, c) = (c, b);
             n = Vector3.Normalize(Vector3.Dot(n, facing) < 0f ? -n : n);
-            foreach (var (p, uv) in new[] { a, b, c })
-            {
-                triangles.Add(vertices.Count);
-                vertices.Add(p);
-                normals.Add(n);
-                uvs.Add(uv);
-            }
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name);
-            mesh.SetVertices(vertices);
-            mesh.SetNormals([.. normals]);
-            mesh.SetUvs(uvs);
-            mesh.SetTriangles(triangles);
-            mesh.RecalculateBounds();
-            return mesh;
+            Indices(Vertex(a.P, n, a.Uv), Vertex(b.P, n, b.Uv), Vertex(c.P, n, c.Uv));
         }
     }
 }
