@@ -171,8 +171,8 @@ public static class RoundaboutSideTemplates
         side.exitRoadRenderer = Road(exit, raised);
         var exitTunnel = TunnelTemplate.Add(exit, new Vector3(0f, 0f, tunnelAt), swallowsTraffic: true, hillFoot);
 
-        side.startObstacleTurnaroundPoint = Point(root, "StartObstacleTurnaroundPoint", isStart: true);
-        side.endObstacleTurnaroundPoint = Point(root, "EndObstacleTurnaroundPoint", isStart: false);
+        side.startObstacleTurnaroundPoint = RoundaboutTemplates.TrafficPoint(root, "StartObstacleTurnaroundPoint", isStart: true);
+        side.endObstacleTurnaroundPoint = RoundaboutTemplates.TrafficPoint(root, "EndObstacleTurnaroundPoint", isStart: false);
         side.endObstacleTurnaroundPoint.exitTarget = TunnelTemplate.ExitTarget(exitTunnel);
     }
 
@@ -198,17 +198,5 @@ public static class RoundaboutSideTemplates
             piece.Transform.LocalEulerAngles = new Vector3(0f, -a * MathX.Rad2Deg, 0f);
             Solid(piece, new Vector3(RingHalfWidth * 2f, 0.4f, chord), new Vector3(0f, -0.2f, 0f), isFloor: true);
         }
-    }
-
-    private static ObstacleTurnaroundPoint Point(SceneObject root, string name, bool isStart)
-    {
-        var point = Child(root, name, Vector3.Zero);
-        var trigger = point.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(3f, 3f, 3f);
-        trigger.Center = new Vector3(0f, 1f, 0f);
-        var turnaround = point.AddComponent<ObstacleTurnaroundPoint>();
-        turnaround.isStart = isStart;
-        return turnaround;
     }
 }

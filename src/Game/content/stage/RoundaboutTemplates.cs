@@ -201,7 +201,8 @@ public static class RoundaboutTemplates
         return point.AddComponent<TurnaroundPoint>();
     }
 
-    private static ObstacleTurnaroundPoint TrafficPoint(SceneObject root, string name, bool isStart)
+    /// <summary>The traffic's turnaround trigger, the same on the floor and on the roadside ring.</summary>
+    internal static ObstacleTurnaroundPoint TrafficPoint(SceneObject root, string name, bool isStart)
     {
         var point = Child(root, name, Vector3.Zero);
         var trigger = point.AddComponent<BoxCollider>();
