@@ -28,6 +28,8 @@ internal sealed class CommandLine
     public char Catalogue { get; private set; } = 'B';
     public int? Tries { get; private set; }
     public bool HoldPlayer { get; private set; }
+    /// <summary>With --check-levels: the catalogue ids to play (both ends included), or every level.</summary>
+    public (int From, int To)? OnlyLevels { get; private set; }
     public string? Floor { get; private set; }
     public bool Uncapped { get; private set; }
     public bool FullSizeScene { get; private set; }
@@ -63,6 +65,7 @@ internal sealed class CommandLine
           --catalogue A|B   with --check-levels: the catalogue to check (default B, the one the game plays)
           --tries N         with --check-levels: tries per level, seeds 1 to N (default 1)
           --player bot|hold with --check-levels: the autopilot (default) or a player who only holds
+          --only N[-M]      with --check-levels: play only the catalogue ids N to M
           --check-saves     read every save file in the data directory, report any damage and the stored
                             level and coins, and change nothing (exit 0 all good, 6 damage found)
           --export-icon FILE  write the game's icon as a 256 x 256 PNG (for a desktop entry), then exit
@@ -107,6 +110,10 @@ internal sealed class CommandLine
                     var player = Next();
                     if (player is not ("bot" or "hold")) { error = "--player needs bot or hold"; return c; }
                     c.HoldPlayer = player == "hold";
+                    break;
+                case "--only":
+                    if (!TryRange(Next(), out var only)) { error = "--only needs a level id or a range of ids, as 40 or 36-71"; return c; }
+                    c.OnlyLevels = only;
                     break;
                 case "--levels":
                     if (!TryCount(Next(), out var levels)) { error = "--levels needs a whole number of attempts, 1 or more"; return c; }
@@ -193,8 +200,8 @@ internal sealed class CommandLine
         }
         if (!c.Bot && (c.Levels is not null || c.BotRevive || c.BotGarage || c.BotHold || c.BotStopAtClear))
             error = "--levels, --bot-revive, --bot-garage, --bot-hold and --bot-stop-at-clear need --bot";
-        else if (!c.CheckLevels && (c.Tries is not null || c.HoldPlayer || args.Contains("--catalogue") || args.Contains("--player")))
-            error = "--catalogue, --tries and --player need --check-levels";
+        else if (!c.CheckLevels && (c.Tries is not null || c.HoldPlayer || c.OnlyLevels is not null || args.Contains("--catalogue") || args.Contains("--player")))
+            error = "--catalogue, --tries, --player and --only need --check-levels";
         else if (c.CheckLevels && (c.Bot || c.Headless || c.Level is not null || c.Scene is not null || c.Frames is not null))
             error = "--check-levels plays the levels itself; leave out --bot, --headless, --level, --scene and --frames";
         else if (c.Screenshot is not null && c.Frames is null)
@@ -207,6 +214,24 @@ internal sealed class CommandLine
             error = "--full-size-3d is for the window; headless runs draw nothing";
         return c;
     }
+
+    private static bool TryRange(string? text, out (int From, int To) range)
+    {
+        range = default;
+        if (text is null)
+            return false;
+        var parts = text.Split('-');
+        if (parts.Length > 2 || !TryId(parts[0], out var from))
+            return false;
+        var to = from;
+        if (parts.Length == 2 && !TryId(parts[1], out to))
+            return false;
+        range = (from, to);
+        return from <= to;
+    }
+
+    private static bool TryId(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     private static bool TryCount(string? text, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -23,7 +23,7 @@ internal static class LevelCheck
     // Some time is lost to the child's start and the title; a try that takes this much longer than its game time is stuck.
     private static readonly TimeSpan TryTimeout = TimeSpan.FromMinutes(10);
 
-    public static int Run(char catalogue, int tries, bool hold)
+    public static int Run(char catalogue, int tries, bool hold, (int From, int To)? only = null)
     {
 #pragma warning disable RS0030 // How long the check took is real time, for the author.
         var wall = Stopwatch.StartNew();
@@ -43,6 +43,8 @@ internal static class LevelCheck
             : LevelDataReader.ReadStageTable(path, LevelContent.EnemyTables, rejected);
         var baseline = Log.ErrorCount - readErrors;
         var levels = Playable(catalogue, table, out var planProblem);
+        if (only is { } range)
+            levels = levels.Where(l => l.Id >= range.From && l.Id <= range.To).ToList();
         var player = hold ? "hold" : "bot";
         Console.WriteLine(FormattableString.Invariant($"check-levels: catalogue={catalogue} file={path} levels={levels.Count} tries={tries} player={player} frame_cap={FramesPerTry}"));
         var unbuildable = rejected.Count + (planProblem is null ? 0 : 1);

@@ -35,7 +35,7 @@ internal static class Program
             return 1;
         }
         if (options.CheckLevels)
-            return LevelCheck.Run(options.Catalogue, options.Tries ?? 1, options.HoldPlayer);
+            return LevelCheck.Run(options.Catalogue, options.Tries ?? 1, options.HoldPlayer, options.OnlyLevels);
         return Run(options);
     }
 

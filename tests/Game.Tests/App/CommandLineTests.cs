@@ -51,6 +51,16 @@ public sealed class CommandLineTests
         Assert.Equal((catalogue, tries, hold), (c.Catalogue, c.Tries, c.HoldPlayer));
     }
 
+    [Theory]
+    [InlineData("40", 40, 40)]
+    [InlineData("36-71", 36, 71)]
+    public void LevelCheckRangeIsRead(string range, int from, int to)
+    {
+        var c = CommandLine.Parse(["--check-levels", "--only", range], out var error);
+        Assert.Null(error);
+        Assert.Equal((from, to), c.OnlyLevels);
+    }
+
     [Fact]
     public void WindowOptionsAreRead()
     {
@@ -93,6 +103,11 @@ public sealed class CommandLineTests
     [InlineData("--check-levels", "--player", "human")]
     [InlineData("--check-levels", "--bot")]
     [InlineData("--check-levels", "--level", "3")]
+    [InlineData("--only", "3")]
+    [InlineData("--check-levels", "--only", "9-2")]
+    [InlineData("--check-levels", "--only", "-2")]
+    [InlineData("--check-levels", "--only", "1-2-3")]
+    [InlineData("--check-levels", "--only")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);
