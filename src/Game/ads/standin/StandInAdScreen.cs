@@ -11,16 +11,26 @@ namespace Lumo.StandInAds;
 /// </summary>
 public sealed class StandInAdScreen : Behaviour
 {
-    private static readonly Lock Gate = new();
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public StandInAdScreen? Current;
+        public Func<AdFormat, float> DurationOf = static _ => 5f;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static Lock Gate { get => S.Gate; }
     private static List<(StandInAd Ad, bool Show)> requests = [];
     private static List<(StandInAd Ad, bool Show)> applying = [];
     private readonly List<StandInAd> waiting = [];
 
     /// <summary>The live screen, if one has been made.</summary>
-    public static StandInAdScreen? Current { get; private set; }
+    public static StandInAdScreen? Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>Seconds a full-screen ad of this format runs before it counts as watched.</summary>
-    public static Func<AdFormat, float> DurationOf { get; set; } = static _ => 5f;
+    public static Func<AdFormat, float> DurationOf { get => S.DurationOf; set => S.DurationOf = value; }
 
     /// <summary>The full-screen ad on screen, or none.</summary>
     public StandInAd? Showing { get; private set; }
