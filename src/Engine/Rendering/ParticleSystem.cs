@@ -16,8 +16,9 @@ public sealed class ParticleSystem : Renderer
     private const int KeptBuffersPerSize = 64;
     private static uint seeds = 0x2545F491u;
 
-    // Particle buffers of destroyed systems, by length: the next scene's systems take them instead of allocating
-    // their own on first emission. Empty storage only, so nothing of one scene reaches the next.
+    // Particle buffers of idle or destroyed systems, by length: a system takes one when it starts emitting and gives
+    // it back once its last particle has died, so bursts (an explosion per wreck) share a few buffers instead of
+    // each allocating its own, and the next scene's systems take them too. Empty storage only.
     private static readonly Dictionary<int, Stack<Particle[]>> FreeBuffers = [];
 
     private Particle[] particles = [];
@@ -176,7 +177,11 @@ public sealed class ParticleSystem : Renderer
             i++;
         }
         if (!emitting && alive == 0)
+        {
             IsPlaying = false;
+            GiveBack(particles);
+            particles = [];
+        }
     }
 
     public override bool TryGetBounds(out Bounds worldBounds)
