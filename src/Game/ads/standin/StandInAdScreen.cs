@@ -17,13 +17,13 @@ public sealed class StandInAdScreen : Behaviour
         public readonly Lock Gate = new();
         public StandInAdScreen? Current;
         public Func<AdFormat, float> DurationOf = static _ => 5f;
+        public List<(StandInAd Ad, bool Show)> requests = [];
+        public List<(StandInAd Ad, bool Show)> applying = [];
     }
 
     private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
     private static Lock Gate { get => S.Gate; }
-    private static List<(StandInAd Ad, bool Show)> requests = [];
-    private static List<(StandInAd Ad, bool Show)> applying = [];
     private readonly List<StandInAd> waiting = [];
 
     /// <summary>The live screen, if one has been made.</summary>
@@ -66,7 +66,7 @@ public sealed class StandInAdScreen : Behaviour
     internal static void Request(StandInAd ad, bool show)
     {
         lock (Gate)
-            requests.Add((ad, show));
+            S.requests.Add((ad, show));
     }
 
     protected override void SetUp()
@@ -107,11 +107,11 @@ public sealed class StandInAdScreen : Behaviour
     {
         lock (Gate)
         {
-            if (requests.Count == 0)
+            if (S.requests.Count == 0)
                 return;
-            (requests, applying) = (applying, requests);
+            (S.requests, S.applying) = (S.applying, S.requests);
         }
-        foreach (var (ad, show) in applying)
+        foreach (var (ad, show) in S.applying)
         {
             if (ad.Format == AdFormat.Banner)
                 Banner = show ? ad : Banner == ad ? null : Banner;
@@ -120,7 +120,7 @@ public sealed class StandInAdScreen : Behaviour
             else
                 Dismiss(ad);
         }
-        applying.Clear();
+        S.applying.Clear();
         Changed?.Invoke();
     }
 
@@ -165,6 +165,6 @@ public sealed class StandInAdScreen : Behaviour
             return;
         Current = null;
         lock (Gate)
-            requests.Clear();
+            S.requests.Clear();
     }
 }
