@@ -141,6 +141,12 @@ public sealed class AutoPlayer : Behaviour
         var mover = car.GetComponent<PlayerMover>();
         if (mover is null)
             return;
+        // Frozen time (the tutorial's stop) goes on only once the button is let go; no plan moves in it.
+        if (Time.Scale == 0f)
+        {
+            input.Release();
+            return;
+        }
         if (HoldOnly || pilot.ShouldHold(car, mover))
         {
             if (!input.IsHeld)
