@@ -10,7 +10,7 @@ using static FloorParts;
 /// plain floors before it. The approach (<see cref="PrevCover"/>) ends at the stopping point
 /// (<see cref="TutorialTimeStop"/>), placed so that a car braking from top speed there, even after the freeze's
 /// fade, stands short of the crossing; the hint (<see cref="TutorialSpot"/>) covers both and is painted on them:
-/// chevrons to the stop line and a hand letting go above it. The first lesson has the longer approach; the second
+/// chevrons to the stop line and, beside it, a hand letting go. The first lesson has the longer approach; the second
 /// checks, on a shorter one, that the player now lets go unasked.
 /// </summary>
 public static class TutorialTemplates
@@ -68,7 +68,7 @@ public static class TutorialTemplates
         for (var i = 0; i < 4; i++)
             images.Add(Flat(root, "Chevron" + i, first + (gap * i), TutorialHints.Chevron, 1.6f));
         images.Add(Flat(root, "StopLine", RoadEdge - 0.6f, TutorialHints.StopLine, 1.8f));
-        var hand = Child(root, "LetGo", new Vector3(0f, 2.1f, RoadEdge - 0.6f));
+        var hand = Child(root, "LetGo", new Vector3(Width * 0.5f + 0.9f, 1.4f, RoadEdge - 1.2f));
         hand.Transform.LocalScale = Vector3.One * 0.9f;
         var handImage = hand.AddComponent<SpriteRenderer>();
         handImage.Sprite = TutorialHints.LetGo;

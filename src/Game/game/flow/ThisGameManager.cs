@@ -79,9 +79,16 @@ public class ThisGameManager : GameManager
         StageManager.Instance?.CreateStage();
         FadeManager.Instance?.FadeIn(Color.Black, FadeSeconds, null);
         StartRoutine(PrewarmPools());
-        // "How to play" has no title: the car waits on the road for the first hold.
         if (tutorialRun)
-            StartGame();
+            StartRoutine(StartOnFirstPress());
+    }
+
+    /// <summary>"How to play" has no title: the car waits on the road, and the press that starts it is the first hold.</summary>
+    private IEnumerator StartOnFirstPress()
+    {
+        while (TapUtility.GetTouchInfo() != TouchInfo.Began)
+            yield return null;
+        StartGame();
     }
 
     /// <summary>True while this scene plays "How to play", which stores nothing.</summary>

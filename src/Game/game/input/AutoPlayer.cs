@@ -129,9 +129,9 @@ public sealed class AutoPlayer : Behaviour
             input.Release();
             Tap(Screen.Center);
         }
-        else if (car.MyState == ActorState.State.Ignore && game.IsContinued && !input.IsHeld)
+        else if (car.MyState == ActorState.State.Ignore && (game.IsContinued || game.IsTutorialRun) && !input.IsHeld)
         {
-            // Back on the road after a continue: the first touch sets off again.
+            // Back on the road after a continue, or at the start of the tutorial: the first touch sets off.
             input.Press(Screen.Center);
         }
     }
