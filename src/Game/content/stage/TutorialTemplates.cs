@@ -18,8 +18,8 @@ public static class TutorialTemplates
     /// <summary>The crossing road's near edge, from the floor's centre.</summary>
     private const float RoadEdge = -Width * 0.5f;
 
-    /// <summary>Where the stopping trigger begins: a car entering it at top speed stops about 1.5 units short of the road.</summary>
-    private const float StopAt = -6.5f;
+    /// <summary>Where the stopping trigger begins: a car entering it at top speed stops behind the stop line, short of the road.</summary>
+    private const float StopAt = -7.5f;
 
     private const float StopDepth = 0.6f;
     private const float TriggerHeight = 3f;
