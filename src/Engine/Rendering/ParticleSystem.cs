@@ -24,8 +24,9 @@ public sealed class ParticleSystem : Renderer
     private const float Gravity = 9.81f;
     private const int KeptBuffersPerSize = 64;
 
-    // Particle buffers of destroyed systems, by length: the next scene's systems take them instead of allocating
-    // their own on first emission. Empty storage only, so nothing of one scene reaches the next.
+    // Particle buffers of idle or destroyed systems, by length: a system takes one when it starts emitting and gives
+    // it back once its last particle has died, so bursts (an explosion per wreck) share a few buffers instead of
+    // each allocating its own, and the next scene's systems take them too. Empty storage only.
     private static Dictionary<int, Stack<Particle[]>> FreeBuffers { get => S.FreeBuffers; }
 
     private Particle[] particles = [];
@@ -184,7 +185,11 @@ public sealed class ParticleSystem : Renderer
             i++;
         }
         if (!emitting && alive == 0)
+        {
             IsPlaying = false;
+            GiveBack(particles);
+            particles = [];
+        }
     }
 
     public override bool TryGetBounds(out Bounds worldBounds)
