@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumo.Engine.Hosting;
+using Lumo.Engine.Platform;
 using Orlenta;
 
 namespace Lumo.App;
@@ -42,6 +43,22 @@ internal static class AutoPlay
         var limit = frameLimit ?? FramesPerAttempt * attempts;
         host.RunUntil(() => bot.IsDone, limit);
     }
+
+    /// <summary>With --tutorial: the run is the tutorial; the summary says how it ended, and a window closes then.</summary>
+    public static void EndWithTutorial(Host host)
+    {
+        host.AddSummaryField("tutorial", static () => HowToPlay.LastCleared switch
+        {
+            true => "cleared",
+            false => "crashed",
+            null => "unfinished",
+        });
+        HowToPlay.Finished += static _ => Application.Quit();
+    }
+
+    /// <summary>Plays until the tutorial run has ended, or the frame limit (given, or four minutes) runs out.</summary>
+    public static void RunTutorialHeadless(Host host, int? frameLimit) =>
+        host.RunUntil(static () => HowToPlay.LastCleared is not null, frameLimit ?? FramesPerAttempt);
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

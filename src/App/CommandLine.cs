@@ -24,6 +24,7 @@ internal sealed class CommandLine
     public bool BotGarage { get; private set; }
     public bool BotHold { get; private set; }
     public bool BotStopAtClear { get; private set; }
+    public bool Tutorial { get; private set; }
     public bool CheckLevels { get; private set; }
     public char Catalogue { get; private set; } = 'B';
     public int? Tries { get; private set; }
@@ -46,6 +47,7 @@ internal sealed class CommandLine
           --frames N        stop after N frames (headless runs use a fixed 1/60 s frame)
           --seed S          seed the random generator so a run replays exactly
           --level N         play level N (0 is the first) instead of the saved one; the save is unchanged
+          --tutorial        play the tutorial ("How to play") first, storing nothing; with --bot the run ends with it
           --data-dir DIR    keep saves in DIR instead of ~/.local/share/lumo-dash
           --scene NAME      start in another registered scene (for example "showcase", or "empty" for none)
           --screenshot FILE with --frames N: save frame N of the window as a PNG, then exit
@@ -96,6 +98,7 @@ internal sealed class CommandLine
                 case "--bot-garage": c.BotGarage = true; break;
                 case "--bot-hold": c.BotHold = true; break;
                 case "--bot-stop-at-clear": c.BotStopAtClear = true; break;
+                case "--tutorial": c.Tutorial = true; break;
                 case "--check-levels": c.CheckLevels = true; break;
                 case "--catalogue":
                     var catalogue = Next();
@@ -202,8 +205,10 @@ internal sealed class CommandLine
             error = "--levels, --bot-revive, --bot-garage, --bot-hold and --bot-stop-at-clear need --bot";
         else if (!c.CheckLevels && (c.Tries is not null || c.HoldPlayer || c.OnlyLevels is not null || args.Contains("--catalogue") || args.Contains("--player")))
             error = "--catalogue, --tries, --player and --only need --check-levels";
-        else if (c.CheckLevels && (c.Bot || c.Headless || c.Level is not null || c.Scene is not null || c.Frames is not null))
-            error = "--check-levels plays the levels itself; leave out --bot, --headless, --level, --scene and --frames";
+        else if (c.CheckLevels && (c.Bot || c.Headless || c.Level is not null || c.Scene is not null || c.Frames is not null || c.Tutorial))
+            error = "--check-levels plays the levels itself; leave out --bot, --headless, --level, --scene, --frames and --tutorial";
+        else if (c.Tutorial && (c.Levels is not null || c.BotStopAtClear || c.Floor is not null))
+            error = "--tutorial plays the tutorial once; leave out --levels, --bot-stop-at-clear and --floor";
         else if (c.Screenshot is not null && c.Frames is null)
             error = "--screenshot needs --frames N to say which frame to save";
         else if (c.Screenshot is not null && c.Headless)

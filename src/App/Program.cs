@@ -46,6 +46,9 @@ internal static class Program
         // clock and a seed replays; the window's other runs keep real time.
         Time.FollowsRealTime = !options.Headless && options.Screenshot is null;
         LevelManager.LevelOverride = options.Level;
+        HowToPlay.Reset();
+        if (options.Tutorial)
+            HowToPlay.Request();
 #if PREVIEWS
         ThisStageManager.TableOverride = options.Floor is { } floor ? Preview.FloorPreview.Table(floor) : null;
 #endif
@@ -92,6 +95,8 @@ internal static class Program
             return 2;
         }
         var bot = options.Bot ? AutoPlay.Begin(host, options.Levels ?? 1, options.BotRevive, options.BotGarage, options.BotHold, options.BotStopAtClear) : null;
+        if (bot is not null && options.Tutorial)
+            AutoPlay.EndWithTutorial(host);
         // With the autopilot the frame figures are those of driving; panels and the title are not play.
         if (bot is not null)
             host.FrameStats.CountsFrame = () => bot.IsDriving;
@@ -100,6 +105,8 @@ internal static class Program
             host.Start(start);
             if (bot is null)
                 host.RunFrames(options.Frames ?? 600);
+            else if (options.Tutorial)
+                AutoPlay.RunTutorialHeadless(host, options.Frames);
             else
                 AutoPlay.RunHeadless(host, bot, options.Frames, options.Levels ?? 1);
             return Finish(host, saved: true);

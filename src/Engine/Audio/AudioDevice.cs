@@ -8,9 +8,18 @@ namespace Lumo.Engine.Audio;
 /// </summary>
 public static class AudioDevice
 {
-    private static bool failureLogged;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public bool failureLogged;
+        public IAudioBackend? Backend;
+        public bool paused;
+    }
 
-    internal static IAudioBackend? Backend { get; private set; }
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+
+    internal static IAudioBackend? Backend { get => S.Backend; private set => S.Backend = value; }
 
     public static bool IsOpen => Backend is not null;
 
@@ -20,9 +29,9 @@ public static class AudioDevice
         if (Backend is not null)
             return true;
         Backend = RaylibAudioBackend.TryOpen();
-        if (Backend is null && !failureLogged)
+        if (Backend is null && !S.failureLogged)
         {
-            failureLogged = true;
+            S.failureLogged = true;
             Log.Warning("no sound device could be opened; the game plays silently");
         }
         return Backend is not null;
@@ -31,22 +40,21 @@ public static class AudioDevice
     /// <summary>True while every voice is held (the game is paused); sources keep their state either way.</summary>
     public static bool Paused
     {
-        get => paused;
+        get => S.paused;
         set
         {
-            if (paused == value)
+            if (S.paused == value)
                 return;
-            paused = value;
+            S.paused = value;
             Backend?.SetPaused(value);
         }
     }
 
-    private static bool paused;
 
     public static void Close()
     {
         Backend?.Close();
         Backend = null;
-        paused = false;
+        S.paused = false;
     }
 }

@@ -8,7 +8,15 @@ namespace Lumo.Engine.Audio;
 /// </summary>
 public sealed class AudioListener : Behaviour
 {
-    private static readonly List<AudioListener> Listening = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<AudioListener> Listening = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static List<AudioListener> Listening { get => S.Listening; }
     private Vector3 lastPosition;
     private int lastFrame = -1;
 

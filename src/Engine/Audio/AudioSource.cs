@@ -12,10 +12,18 @@ namespace Lumo.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Stack<Voice> SparePool = new();
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>Speed of sound for the Doppler shift, in world units per second.</summary>
     public const float SpeedOfSound = 343f;
 
-    private static readonly Stack<Voice> SparePool = new();
+    private static Stack<Voice> SparePool { get => S.SparePool; }
     private readonly List<Voice> voices = [];
     private Voice? main;
     private float volume = 1f;

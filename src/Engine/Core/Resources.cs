@@ -8,8 +8,17 @@ namespace Lumo.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal);
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static Dictionary<string, object> Assets { get => S.Assets; }
+    private static Dictionary<string, Func<object>> Factories { get => S.Factories; }
 
     public static void Register(string path, object asset)
     {

@@ -6,24 +6,45 @@ namespace Lumo.Engine;
 /// </summary>
 internal static class Runtime
 {
-    private static readonly List<SceneObject> Roots = [];
-    private static readonly List<Component> ConstructionQueue = [];
-    private static readonly List<Component> PendingStarts = [];
-    private static readonly List<Component> StartBatch = [];
-    private static readonly List<Component> DestroyComponents = [];
-    private static readonly List<SceneObject> DestroyObjects = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<SceneObject> Roots = [];
+        public readonly List<Component> ConstructionQueue = [];
+        public readonly List<Component> PendingStarts = [];
+        public readonly List<Component> StartBatch = [];
+        public readonly List<Component> DestroyComponents = [];
+        public readonly List<SceneObject> DestroyObjects = [];
+        public readonly HookList Updates = new();
+        public readonly HookList LateUpdates = new();
+        public readonly HookList PhysicsSteps = new();
+        public readonly HookList PauseListeners = new();
+        public readonly HookList FocusListeners = new();
+        public int ConstructionDepth;
+        public int LiveObjectCount;
+        public readonly Dictionary<Type, int> OrderCache = [];
+    }
 
-    internal static readonly HookList Updates = new();
-    internal static readonly HookList LateUpdates = new();
-    internal static readonly HookList PhysicsSteps = new();
-    internal static readonly HookList PauseListeners = new();
-    internal static readonly HookList FocusListeners = new();
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
-    internal static int ConstructionDepth;
+    private static List<SceneObject> Roots { get => S.Roots; }
+    private static List<Component> ConstructionQueue { get => S.ConstructionQueue; }
+    private static List<Component> PendingStarts { get => S.PendingStarts; }
+    private static List<Component> StartBatch { get => S.StartBatch; }
+    private static List<Component> DestroyComponents { get => S.DestroyComponents; }
+    private static List<SceneObject> DestroyObjects { get => S.DestroyObjects; }
+
+    internal static HookList Updates { get => S.Updates; }
+    internal static HookList LateUpdates { get => S.LateUpdates; }
+    internal static HookList PhysicsSteps { get => S.PhysicsSteps; }
+    internal static HookList PauseListeners { get => S.PauseListeners; }
+    internal static HookList FocusListeners { get => S.FocusListeners; }
+
+    internal static int ConstructionDepth { get => S.ConstructionDepth; set => S.ConstructionDepth = value; }
 
     public static IReadOnlyList<SceneObject> TopLevel => Roots;
 
-    public static int LiveObjectCount { get; private set; }
+    public static int LiveObjectCount { get => S.LiveObjectCount; private set => S.LiveObjectCount = value; }
 
     public static void AddRoot(SceneObject obj)
     {
@@ -150,7 +171,7 @@ internal static class Runtime
         StartBatch.Clear();
     }
 
-    private static readonly Dictionary<Type, int> OrderCache = [];
+    private static Dictionary<Type, int> OrderCache { get => S.OrderCache; }
 
     private static int StartOrder(Component c)
     {

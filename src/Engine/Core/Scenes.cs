@@ -8,20 +8,32 @@ namespace Lumo.Engine;
 /// </summary>
 public static class Scenes
 {
-    private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
-    private static string? requested;
-    private static SceneLoadOperation? pendingAsync;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+        public string? requested;
+        public SceneLoadOperation? pendingAsync;
+        public int AsyncLoadFrames = 3;
+        public string ActiveSceneName = "";
+        public int LoadCount;
+        public Action<string>? Loaded;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static Dictionary<string, Action> Builders { get => S.Builders; }
 
     /// <summary>How many frames an asynchronous load takes before it can activate.</summary>
-    public static int AsyncLoadFrames { get; set; } = 3;
+    public static int AsyncLoadFrames { get => S.AsyncLoadFrames; set => S.AsyncLoadFrames = value; }
 
-    public static string ActiveSceneName { get; private set; } = "";
+    public static string ActiveSceneName { get => S.ActiveSceneName; private set => S.ActiveSceneName = value; }
 
     /// <summary>Scene loads so far, for the host to tell which frames loaded one.</summary>
-    internal static int LoadCount { get; private set; }
+    internal static int LoadCount { get => S.LoadCount; private set => S.LoadCount = value; }
 
     /// <summary>Raised after a scene has been built and its set-up hooks have run; must not load another scene.</summary>
-    public static event Action<string>? Loaded;
+    public static event Action<string>? Loaded { add => S.Loaded += value; remove => S.Loaded -= value; }
 
     public static void Register(string name, Action builder)
     {
@@ -42,7 +54,7 @@ public static class Scenes
             Log.Error($"scene \"{name}\" is not registered");
             return;
         }
-        requested = name;
+        S.requested = name;
     }
 
     /// <summary>Starts loading in the background; the switch waits for the operation's activation flag.</summary>
@@ -53,8 +65,8 @@ public static class Scenes
             Log.Error($"scene \"{name}\" is not registered");
             return null;
         }
-        pendingAsync = new SceneLoadOperation(name, AsyncLoadFrames);
-        return pendingAsync;
+        S.pendingAsync = new SceneLoadOperation(name, AsyncLoadFrames);
+        return S.pendingAsync;
     }
 
     /// <summary>Replaces the scene at once; the host uses it for the first scene, tests to start clean.</summary>
@@ -65,7 +77,7 @@ public static class Scenes
             Log.Error($"scene \"{name}\" is not registered");
             return;
         }
-        requested = null;
+        S.requested = null;
         LoadCount++;
         Runtime.UnloadScene();
         ActiveSceneName = name;
@@ -80,35 +92,35 @@ public static class Scenes
                 Log.Exception(e, $"building scene \"{name}\"");
             }
         }
-        Loaded?.Invoke(name);
+        S.Loaded?.Invoke(name);
     }
 
     /// <summary>Advances a background load; called by the host once per frame.</summary>
-    internal static void TickAsync() => pendingAsync?.Tick();
+    internal static void TickAsync() => S.pendingAsync?.Tick();
 
     /// <summary>Performs a load that was asked for during the frame; called by the host at the frame's end.</summary>
     internal static void ApplyRequested()
     {
-        if (pendingAsync is { ReadyToActivate: true } op)
+        if (S.pendingAsync is { ReadyToActivate: true } op)
         {
-            pendingAsync = null;
+            S.pendingAsync = null;
             LoadNow(op.SceneName);
             op.Progress = 1f;
             op.IsDone = true;
             return;
         }
-        if (requested is { } name)
+        if (S.requested is { } name)
             LoadNow(name);
     }
 
     internal static void Reset()
     {
         Builders.Clear();
-        requested = null;
-        pendingAsync = null;
+        S.requested = null;
+        S.pendingAsync = null;
         ActiveSceneName = "";
         LoadCount = 0;
-        Loaded = null;
+        S.Loaded = null;
         AsyncLoadFrames = 3;
     }
 }

@@ -9,6 +9,14 @@ namespace Lumo.Engine;
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public int ChangeCount;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -40,7 +48,7 @@ public sealed class Transform
     public int Version { get; private set; }
 
     /// <summary>Counts changes of any transform, so a reader that mirrors many can skip a pass when nothing moved.</summary>
-    internal static int ChangeCount { get; private set; }
+    internal static int ChangeCount { get => S.ChangeCount; private set => S.ChangeCount = value; }
 
     public int ChildCount => children.Count;
 

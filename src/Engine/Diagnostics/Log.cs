@@ -6,22 +6,37 @@ namespace Lumo.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
-    private const int MaxKept = 4096;
-    private static readonly Lock Gate = new();
-    private static readonly Queue<LogEntry> Kept = new();
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public readonly Queue<LogEntry> Kept = new();
+        public int InfoCount;
+        public int WarningCount;
+        public int ErrorCount;
+        public TextWriter? Sink = Console.Error;
+        public bool EchoInfo = true;
+        public Action<LogEntry>? Logged;
+    }
 
-    public static int InfoCount { get; private set; }
-    public static int WarningCount { get; private set; }
-    public static int ErrorCount { get; private set; }
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private const int MaxKept = 4096;
+    private static Lock Gate { get => S.Gate; }
+    private static Queue<LogEntry> Kept { get => S.Kept; }
+
+    public static int InfoCount { get => S.InfoCount; private set => S.InfoCount = value; }
+    public static int WarningCount { get => S.WarningCount; private set => S.WarningCount = value; }
+    public static int ErrorCount { get => S.ErrorCount; private set => S.ErrorCount = value; }
 
     /// <summary>Where entries go besides the kept list; the console unless changed. Null mutes output.</summary>
-    public static TextWriter? Sink { get; set; } = Console.Error;
+    public static TextWriter? Sink { get => S.Sink; set => S.Sink = value; }
 
     /// <summary>Whether information-level entries reach the sink (warnings and errors always do).</summary>
-    public static bool EchoInfo { get; set; } = true;
+    public static bool EchoInfo { get => S.EchoInfo; set => S.EchoInfo = value; }
 
     /// <summary>Raised after an entry is recorded, on the thread that logged it.</summary>
-    public static event Action<LogEntry>? Logged;
+    public static event Action<LogEntry>? Logged { add => S.Logged += value; remove => S.Logged -= value; }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -76,6 +91,6 @@ public static class Log
             if (Sink is not null && (level != LogLevel.Info || EchoInfo))
                 Sink.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
         }
-        Logged?.Invoke(entry);
+        S.Logged?.Invoke(entry);
     }
 }

@@ -12,6 +12,14 @@ namespace Lumo.Engine.Hosting;
 /// </summary>
 public sealed partial class Host
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Host? Current;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const float DefaultFrameTime = 1f / 60f;
 
     private readonly List<(string Key, Func<string> Value)> summaryFields = [];
@@ -44,7 +52,7 @@ public sealed partial class Host
         Current = this;
     }
 
-    public static Host? Current { get; private set; }
+    public static Host? Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>The physics world, stepped 50 times per second of scaled time; none means physics-step hooks still run.</summary>
     public IPhysicsSystem? Physics { get; set; }

@@ -3,7 +3,15 @@ namespace Lumo.Engine.Hosting;
 /// <summary>The screen-space drawers the window draws after the 3D scene, in order.</summary>
 public static class Overlays
 {
-    private static readonly List<IOverlayDrawer> Drawers = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<IOverlayDrawer> Drawers = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static List<IOverlayDrawer> Drawers { get => S.Drawers; }
 
     public static IReadOnlyList<IOverlayDrawer> All => Drawers;
 

@@ -12,17 +12,25 @@ namespace Lumo.Engine.Hosting;
 /// </summary>
 internal static class PoseInterpolation
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Transform> Blended = [];
+        public long stepBeforeRecord;
+        public float blend;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>A step longer than this is a jump (a respawn, a pooled object placed anew), drawn as it is.</summary>
     public const float JumpDistance = 4f;
 
-    private static readonly List<Transform> Blended = [];
-    private static long stepBeforeRecord;
-    private static float blend;
+    private static List<Transform> Blended { get => S.Blended; }
 
     /// <summary>Before a physics step: notes where every stepped object is.</summary>
     public static void RecordBeforeStep()
     {
-        stepBeforeRecord = Time.PhysicsStepCount;
+        S.stepBeforeRecord = Time.PhysicsStepCount;
         Runtime.PhysicsSteps.Walk(static c => Record(c.Transform), "pose interpolation");
     }
 
@@ -30,13 +38,13 @@ internal static class PoseInterpolation
     {
         t.StepFromPosition = t.LocalPosition;
         t.StepFromRotation = t.LocalRotation;
-        t.StepStamp = stepBeforeRecord;
+        t.StepStamp = S.stepBeforeRecord;
     }
 
     /// <summary>Moves stepped objects to their drawn poses; <paramref name="alpha"/> is how far time is into the next step (0..1).</summary>
     public static void Apply(float alpha)
     {
-        blend = Math.Clamp(alpha, 0f, 1f);
+        S.blend = Math.Clamp(alpha, 0f, 1f);
         Runtime.PhysicsSteps.Walk(static c => Blend(c.Transform), "pose interpolation");
     }
 
@@ -50,8 +58,8 @@ internal static class PoseInterpolation
             return;
         t.StepToPosition = to;
         t.StepToRotation = t.LocalRotation;
-        t.DrawnPosition = Vector3.Lerp(t.StepFromPosition, to, blend);
-        t.DrawnRotation = Quaternion.Slerp(t.StepFromRotation, t.StepToRotation, blend);
+        t.DrawnPosition = Vector3.Lerp(t.StepFromPosition, to, S.blend);
+        t.DrawnRotation = Quaternion.Slerp(t.StepFromRotation, t.StepToRotation, S.blend);
         t.LocalPosition = t.DrawnPosition;
         t.LocalRotation = t.DrawnRotation;
         t.DrawnRotation = t.LocalRotation; // as normalised by the transform
@@ -77,6 +85,6 @@ internal static class PoseInterpolation
     internal static void Reset()
     {
         Blended.Clear();
-        stepBeforeRecord = 0;
+        S.stepBeforeRecord = 0;
     }
 }

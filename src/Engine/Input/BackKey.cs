@@ -8,6 +8,15 @@ namespace Lumo.Engine.Input;
 /// </summary>
 public static class BackKey
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Layer> Layers = [];
+        public long registrations;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>Where a layer sits; a higher order gets the key first.</summary>
     public static class Order
     {
@@ -24,8 +33,7 @@ public static class BackKey
         public const int Ad = 100;
     }
 
-    private static readonly List<Layer> Layers = [];
-    private static long registrations;
+    private static List<Layer> Layers { get => S.Layers; }
 
     /// <summary>
     /// Registers <paramref name="onBack"/> for as long as <paramref name="owner"/> lives and until the returned
@@ -36,7 +44,7 @@ public static class BackKey
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(onBack);
-        var layer = new Layer(owner, onBack, order, ++registrations);
+        var layer = new Layer(owner, onBack, order, ++S.registrations);
         Layers.Add(layer);
         return layer;
     }
@@ -71,7 +79,7 @@ public static class BackKey
     internal static void Reset()
     {
         Layers.Clear();
-        registrations = 0;
+        S.registrations = 0;
     }
 
     private sealed class Layer(Component owner, Func<bool> onBack, int order, long sequence) : IDisposable

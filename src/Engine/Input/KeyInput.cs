@@ -6,10 +6,19 @@ namespace Lumo.Engine.Input;
 /// </summary>
 public static class KeyInput
 {
-    private static readonly Key[] All = Enum.GetValues<Key>();
-    private static readonly bool[] Pressed = new bool[All.Length];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public IKeySource Source = new ScriptedKeys();
+        public readonly bool[] Pressed = new bool[All.Length];
+    }
 
-    public static IKeySource Source { get; set; } = new ScriptedKeys();
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static readonly Key[] All = Enum.GetValues<Key>();
+    private static bool[] Pressed => S.Pressed;
+
+    public static IKeySource Source { get => S.Source; set => S.Source = value; }
 
     /// <summary>True in the one frame after the key went down.</summary>
     public static bool WasPressed(Key key) => Pressed[(int)key];

@@ -9,27 +9,40 @@ namespace Lumo.Engine.Input;
 /// </summary>
 public static class PointerInput
 {
-    private static bool wasHeld;
-    private static bool endPending;
-    private static Vector2 lastPosition;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public bool wasHeld;
+        public bool endPending;
+        public Vector2 lastPosition;
+        public IInputSource Source = new ScriptedInput();
+        public bool HasTouch;
+        public Touch Touch;
+        public bool IsHeld;
+        public bool BackPressed;
+        public bool PausePressed;
+    }
 
-    public static IInputSource Source { get; set; } = new ScriptedInput();
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+
+    public static IInputSource Source { get => S.Source; set => S.Source = value; }
 
     /// <summary>True while there is a touch this frame (including the frame it ended).</summary>
-    public static bool HasTouch { get; private set; }
+    public static bool HasTouch { get => S.HasTouch; private set => S.HasTouch = value; }
 
-    public static Touch Touch { get; private set; }
+    public static Touch Touch { get => S.Touch; private set => S.Touch = value; }
 
     public static int TouchCount => HasTouch ? 1 : 0;
 
-    public static bool IsHeld { get; private set; }
+    public static bool IsHeld { get => S.IsHeld; private set => S.IsHeld = value; }
 
-    public static bool BackPressed { get; private set; }
+    public static bool BackPressed { get => S.BackPressed; private set => S.BackPressed = value; }
 
-    public static bool PausePressed { get; private set; }
+    public static bool PausePressed { get => S.PausePressed; private set => S.PausePressed = value; }
 
     /// <summary>The pointer position this frame, even without a touch (the last known one).</summary>
-    public static Vector2 Position => lastPosition;
+    public static Vector2 Position => S.lastPosition;
 
     /// <summary>Reads the source; the host calls it once per frame, before start hooks and updates.</summary>
     internal static void Update()
@@ -37,33 +50,33 @@ public static class PointerInput
         var s = Source.Read();
         BackPressed = s.BackPressed;
         PausePressed = s.PausePressed;
-        var delta = s.Position - lastPosition;
-        if (endPending)
+        var delta = s.Position - S.lastPosition;
+        if (S.endPending)
         {
             // The second half of a tap that fell between frames; a press held now begins next frame.
-            endPending = false;
-            Set(TouchPhase.Ended, lastPosition, Vector2.Zero);
+            S.endPending = false;
+            Set(TouchPhase.Ended, S.lastPosition, Vector2.Zero);
             IsHeld = false;
-            wasHeld = false;
-            lastPosition = s.Position;
+            S.wasHeld = false;
+            S.lastPosition = s.Position;
             return;
         }
-        if (s.Held && !wasHeld)
+        if (s.Held && !S.wasHeld)
             Set(TouchPhase.Began, s.Position, Vector2.Zero);
         else if (s.Held)
             Set(delta.LengthSquared() > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary, s.Position, delta);
-        else if (wasHeld)
+        else if (S.wasHeld)
             Set(s.Canceled ? TouchPhase.Canceled : TouchPhase.Ended, s.Position, delta);
         else if (s.TappedBetween)
         {
             Set(TouchPhase.Began, s.Position, Vector2.Zero);
-            endPending = true;
+            S.endPending = true;
         }
         else
             HasTouch = false;
-        IsHeld = s.Held || endPending;
-        wasHeld = s.Held;
-        lastPosition = s.Position;
+        IsHeld = s.Held || S.endPending;
+        S.wasHeld = s.Held;
+        S.lastPosition = s.Position;
     }
 
     private static void Set(TouchPhase phase, Vector2 position, Vector2 delta)
@@ -74,9 +87,9 @@ public static class PointerInput
 
     internal static void Reset()
     {
-        wasHeld = false;
-        endPending = false;
-        lastPosition = Vector2.Zero;
+        S.wasHeld = false;
+        S.endPending = false;
+        S.lastPosition = Vector2.Zero;
         HasTouch = false;
         IsHeld = false;
         BackPressed = false;

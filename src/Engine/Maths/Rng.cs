@@ -6,20 +6,28 @@ namespace Lumo.Engine.Maths;
 /// </summary>
 public static class Rng
 {
-    private static uint s0, s1, s2, s3;
+    /// <summary>The generator's part of the runtime state; <see cref="RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public uint s0, s1, s2, s3;
 
-    static Rng() => Seed(Environment.ProcessId);
+        public State() => Seed(this, Environment.ProcessId);
+    }
 
-    public static void Seed(int seed)
+    private static State S => RuntimeState.Of<State>();
+
+    public static void Seed(int seed) => Seed(S, seed);
+
+    private static void Seed(State s, int seed)
     {
         // SplitMix32 expands the seed so that nearby seeds give unrelated streams.
         var x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-        if ((s0 | s1 | s2 | s3) == 0)
-            s0 = 1;
+        s.s0 = SplitMix(ref x);
+        s.s1 = SplitMix(ref x);
+        s.s2 = SplitMix(ref x);
+        s.s3 = SplitMix(ref x);
+        if ((s.s0 | s.s1 | s.s2 | s.s3) == 0)
+            s.s0 = 1;
     }
 
     private static uint SplitMix(ref uint x)
@@ -33,14 +41,15 @@ public static class Rng
 
     public static uint NextUInt()
     {
-        var result = BitRotate(s1 * 5u, 7) * 9u;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitRotate(s3, 11);
+        var s = S;
+        var result = BitRotate(s.s1 * 5u, 7) * 9u;
+        var t = s.s1 << 9;
+        s.s2 ^= s.s0;
+        s.s3 ^= s.s1;
+        s.s1 ^= s.s2;
+        s.s0 ^= s.s3;
+        s.s2 ^= t;
+        s.s3 = BitRotate(s.s3, 11);
         return result;
     }
 

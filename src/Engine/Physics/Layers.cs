@@ -8,6 +8,14 @@ namespace Lumo.Engine.Physics;
 /// </summary>
 public static class Layers
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<string> ReportedUnknown = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>A mask that accepts every layer.</summary>
     public const int AllLayers = ~0;
 
@@ -19,7 +27,7 @@ public static class Layers
         "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "",
     ];
 
-    private static readonly HashSet<string> ReportedUnknown = [];
+    private static HashSet<string> ReportedUnknown { get => S.ReportedUnknown; }
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name)

@@ -15,9 +15,16 @@ namespace Lumo.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public WeakReference<Host>? warnedHost;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    private static WeakReference<Host>? warnedHost;
 
     private readonly LayerMatrix matrix = new();
     private readonly List<RigidBody> bodies = [];
@@ -64,9 +71,9 @@ public sealed partial class PhysicsWorld : IPhysicsSystem, IDisposable
     internal static PhysicsWorld? ForJoining(Component member)
     {
         var active = Active;
-        if (active is null && Host.Current is { } host && !(warnedHost?.TryGetTarget(out var warned) == true && warned == host))
+        if (active is null && Host.Current is { } host && !(S.warnedHost?.TryGetTarget(out var warned) == true && warned == host))
         {
-            warnedHost = new WeakReference<Host>(host);
+            S.warnedHost = new WeakReference<Host>(host);
             Log.Warning($"\"{member.Name}\" has physics but the host has no physics world (host.Physics = new PhysicsWorld())");
         }
         return active;

@@ -7,10 +7,24 @@ namespace Lumo.Engine.Platform;
 /// <summary>The application's place on the machine: data directory, language, links, pause and focus, quit.</summary>
 public static class Application
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public string? dataPath;
+        public SystemLanguage? languageOverride;
+        public Func<string, bool> Opener = OpenWithDesktop;
+        public bool IsPaused;
+        public bool IsFocused = true;
+        public volatile bool quitRequested;
+        public Action<bool>? PauseChanged;
+        public Action<bool>? FocusChanged;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string DataDirEnvironmentVariable = "LUMO_DASH_DATA_DIR";
     private const string FolderName = "lumo-dash";
 
-    private static string? dataPath;
 
     /// <summary>
     /// Where saves live: the --data-dir option, else the environment variable, else $XDG_DATA_HOME/lumo-dash
@@ -18,8 +32,8 @@ public static class Application
     /// </summary>
     public static string PersistentDataPath
     {
-        get => dataPath ??= DefaultDataPath();
-        set => dataPath = Path.GetFullPath(value);
+        get => S.dataPath ??= DefaultDataPath();
+        set => S.dataPath = Path.GetFullPath(value);
     }
 
     public static string DefaultDataPath()
@@ -63,13 +77,12 @@ public static class Application
         }
     }
 
-    private static SystemLanguage? languageOverride;
 
     /// <summary>The language of the user's locale (LC_ALL, LC_MESSAGES, LANG, then the UI culture), unless overridden.</summary>
     public static SystemLanguage SystemLanguage
     {
-        get => languageOverride ?? DetectLanguage();
-        set => languageOverride = value;
+        get => S.languageOverride ?? DetectLanguage();
+        set => S.languageOverride = value;
     }
 
     public static SystemLanguage DetectLanguage()
@@ -147,7 +160,7 @@ public static class Application
     }
 
     /// <summary>How links and folders are opened; tests record them instead of starting a program.</summary>
-    public static Func<string, bool> Opener { get; set; } = OpenWithDesktop;
+    public static Func<string, bool> Opener { get => S.Opener; set => S.Opener = value; }
 
     private static bool Open(string target)
     {
@@ -170,22 +183,21 @@ public static class Application
         return process is not null;
     }
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused { get => S.IsPaused; private set => S.IsPaused = value; }
 
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused { get => S.IsFocused; private set => S.IsFocused = value; }
 
-    private static volatile bool quitRequested;
 
     /// <summary>Set by <see cref="Quit"/>, from any thread (a signal handler among them); the frame loops stop on it.</summary>
-    public static bool QuitRequested => quitRequested;
+    public static bool QuitRequested => S.quitRequested;
 
     /// <summary>Raised when the game is paused (minimised) or resumes; handlers run on the main thread.</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged { add => S.PauseChanged += value; remove => S.PauseChanged -= value; }
 
     /// <summary>Raised when the window gains or loses focus; handlers run on the main thread.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged { add => S.FocusChanged += value; remove => S.FocusChanged -= value; }
 
-    public static void Quit() => quitRequested = true;
+    public static void Quit() => S.quitRequested = true;
 
     /// <summary>The window reports pause (minimise, focus loss) here; behaviours hear it through their pause hook.</summary>
     public static void SetPaused(bool paused)
@@ -193,7 +205,7 @@ public static class Application
         if (IsPaused == paused)
             return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        S.PauseChanged?.Invoke(paused);
         Runtime.NotifyPause(paused);
     }
 
@@ -202,7 +214,7 @@ public static class Application
         if (IsFocused == focused)
             return;
         IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        S.FocusChanged?.Invoke(focused);
         Runtime.NotifyFocus(focused);
     }
 
@@ -210,12 +222,12 @@ public static class Application
     {
         IsPaused = false;
         IsFocused = true;
-        quitRequested = false;
-        PauseChanged = null;
-        FocusChanged = null;
-        languageOverride = null;
+        S.quitRequested = false;
+        S.PauseChanged = null;
+        S.FocusChanged = null;
+        S.languageOverride = null;
         Opener = OpenWithDesktop;
     }
 
-    internal static void ResetDataPath() => dataPath = null;
+    internal static void ResetDataPath() => S.dataPath = null;
 }

@@ -9,15 +9,26 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 internal static class DrawingArea
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public int X;
+        public int Y;
+        public int Width = Screen.DefaultWidth;
+        public int Height = Screen.DefaultHeight;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const float Aspect = 9f / 16f;
 
-    public static int X { get; private set; }
+    public static int X { get => S.X; private set => S.X = value; }
 
-    public static int Y { get; private set; }
+    public static int Y { get => S.Y; private set => S.Y = value; }
 
-    public static int Width { get; private set; } = Screen.DefaultWidth;
+    public static int Width { get => S.Width; private set => S.Width = value; }
 
-    public static int Height { get; private set; } = Screen.DefaultHeight;
+    public static int Height { get => S.Height; private set => S.Height = value; }
 
     /// <summary>Fits the area into a window of the given size and updates <see cref="Screen"/>.</summary>
     public static void Fit(int windowWidth, int windowHeight)

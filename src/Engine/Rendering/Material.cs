@@ -11,10 +11,18 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<string> WarnedProperties = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string ColorProperty = "_Color";
     public const string MainTextureProperty = "_MainTex";
 
-    private static readonly HashSet<string> WarnedProperties = [];
+    private static HashSet<string> WarnedProperties { get => S.WarnedProperties; }
 
     public Material(string name = "Material") => Name = name;
 

@@ -12,19 +12,28 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public uint seeds = 0x2545F491u;
+        public readonly Dictionary<int, Stack<Particle[]>> FreeBuffers = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private const float Gravity = 9.81f;
     private const int KeptBuffersPerSize = 64;
-    private static uint seeds = 0x2545F491u;
 
-    // Particle buffers of destroyed systems, by length: the next scene's systems take them instead of allocating
-    // their own on first emission. Empty storage only, so nothing of one scene reaches the next.
-    private static readonly Dictionary<int, Stack<Particle[]>> FreeBuffers = [];
+    // Particle buffers of idle or destroyed systems, by length: a system takes one when it starts emitting and gives
+    // it back once its last particle has died, so bursts (an explosion per wreck) share a few buffers instead of
+    // each allocating its own, and the next scene's systems take them too. Empty storage only.
+    private static Dictionary<int, Stack<Particle[]>> FreeBuffers { get => S.FreeBuffers; }
 
     private Particle[] particles = [];
     private int alive;
     private float emitDebt;
     private bool emitting;
-    private ParticleRandom random = new(seeds += 0x6D2B79F5u);
+    private ParticleRandom random = new(S.seeds += 0x6D2B79F5u);
 
     public float Duration { get; set; } = 1f;
 
@@ -176,7 +185,11 @@ public sealed class ParticleSystem : Renderer
             i++;
         }
         if (!emitting && alive == 0)
+        {
             IsPlaying = false;
+            GiveBack(particles);
+            particles = [];
+        }
     }
 
     public override bool TryGetBounds(out Bounds worldBounds)

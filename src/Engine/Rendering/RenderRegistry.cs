@@ -6,10 +6,21 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 internal static class RenderRegistry
 {
-    public static readonly List<Renderer> Renderers = [];
-    public static readonly List<Camera> Cameras = [];
-    public static readonly List<Light> Lights = [];
-    public static readonly List<VirtualCamera> VirtualCameras = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Renderer> Renderers = [];
+        public readonly List<Camera> Cameras = [];
+        public readonly List<Light> Lights = [];
+        public readonly List<VirtualCamera> VirtualCameras = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    public static List<Renderer> Renderers { get => S.Renderers; }
+    public static List<Camera> Cameras { get => S.Cameras; }
+    public static List<Light> Lights { get => S.Lights; }
+    public static List<VirtualCamera> VirtualCameras { get => S.VirtualCameras; }
 
     /// <summary>Adds at the end; the renderer's slot is kept so removal is a swap with the last entry.</summary>
     public static void Add(Renderer renderer)

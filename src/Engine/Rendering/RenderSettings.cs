@@ -5,17 +5,29 @@ namespace Lumo.Engine.Rendering;
 /// <summary>Scene-wide look: ambient light and linear fog. A new host starts from these defaults.</summary>
 public static class RenderSettings
 {
-    public static Color AmbientLight { get; set; }
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Color AmbientLight;
+        public bool Fog;
+        public Color FogColor;
+        public float FogStartDistance;
+        public float FogEndDistance;
+    }
 
-    public static bool Fog { get; set; }
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
-    public static Color FogColor { get; set; }
+    public static Color AmbientLight { get => S.AmbientLight; set => S.AmbientLight = value; }
+
+    public static bool Fog { get => S.Fog; set => S.Fog = value; }
+
+    public static Color FogColor { get => S.FogColor; set => S.FogColor = value; }
 
     /// <summary>Distance from the camera where fog begins.</summary>
-    public static float FogStartDistance { get; set; }
+    public static float FogStartDistance { get => S.FogStartDistance; set => S.FogStartDistance = value; }
 
     /// <summary>Distance from the camera where everything is fog colour.</summary>
-    public static float FogEndDistance { get; set; }
+    public static float FogEndDistance { get => S.FogEndDistance; set => S.FogEndDistance = value; }
 
     static RenderSettings() => Reset();
 

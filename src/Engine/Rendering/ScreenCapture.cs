@@ -5,7 +5,13 @@ namespace Lumo.Engine.Rendering;
 /// <summary>Saves what the window shows (3D and UI) as a PNG file.</summary>
 public static class ScreenCapture
 {
-    private static readonly List<(string Path, Action<bool>? Completed)> Pending = [];
+    /// <summary>This class's part of the runtime state; <see cref="RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<(string Path, Action<bool>? Completed)> Pending = [];
+    }
+
+    private static List<(string Path, Action<bool>? Completed)> Pending => RuntimeState.Of<State>().Pending;
 
     /// <summary>
     /// Captures the next drawn frame, after the UI, as an RGB PNG of the drawing area's size. <paramref name="completed"/>

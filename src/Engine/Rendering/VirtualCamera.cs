@@ -9,7 +9,14 @@ namespace Lumo.Engine.Rendering;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static long activations;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public long activations;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
 
     public int Priority { get; set; } = 10;
 
@@ -49,7 +56,7 @@ public sealed class VirtualCamera : Behaviour
 
     protected override void OnEnable()
     {
-        ActivationStamp = ++activations;
+        ActivationStamp = ++S.activations;
         RenderRegistry.VirtualCameras.Add(this);
     }
 

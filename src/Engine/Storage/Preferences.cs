@@ -3,12 +3,19 @@ namespace Lumo.Engine.Storage;
 /// <summary>The game's preferences store; the host opens it in the data directory at start.</summary>
 public static class Preferences
 {
-    private static PreferencesStore? store;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public PreferencesStore? store;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
 
     public static PreferencesStore Store
     {
-        get => store ??= new PreferencesStore(Platform.Application.PersistentDataPath);
-        set => store = value;
+        get => S.store ??= new PreferencesStore(Platform.Application.PersistentDataPath);
+        set => S.store = value;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -27,5 +34,5 @@ public static class Preferences
 
     public static bool Flush() => Store.Flush();
 
-    internal static void Reset() => store = null;
+    internal static void Reset() => S.store = null;
 }

@@ -5,8 +5,17 @@ namespace Lumo.Engine;
 /// <summary>The routine scheduler: resumes waiting routines in the frame phase their wait belongs to.</summary>
 internal static class Routines
 {
-    private static readonly List<Routine> Running = [];
-    private static readonly List<Routine> Batch = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Routine> Running = [];
+        public readonly List<Routine> Batch = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static List<Routine> Running { get => S.Running; }
+    private static List<Routine> Batch { get => S.Batch; }
 
     public static int Count => Running.Count;
 

@@ -6,39 +6,58 @@ namespace Lumo.Engine;
 /// </summary>
 public static class Time
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public float MaximumDeltaTime = 1f / 3f;
+        public float DeltaTime;
+        public float UnscaledDeltaTime;
+        public float Elapsed;
+        public float UnscaledElapsed;
+        public float FixedElapsed;
+        public int FrameCount;
+        public long PhysicsStepCount;
+        public bool InPhysicsStep;
+        public float scale = 1f;
+        public bool Paused;
+        public bool FollowsRealTime;
+        public int TargetFrameRate = 60;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>The fixed physics step, in seconds of scaled time.</summary>
     public const float FixedDeltaTime = 0.02f;
 
     /// <summary>The longest scaled time one frame may advance, so a stall does not run dozens of physics steps.</summary>
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime { get => S.MaximumDeltaTime; set => S.MaximumDeltaTime = value; }
 
     /// <summary>Scaled seconds since the last frame (capped); inside a physics step, the fixed step.</summary>
-    public static float DeltaTime { get; internal set; }
+    public static float DeltaTime { get => S.DeltaTime; internal set => S.DeltaTime = value; }
 
-    public static float UnscaledDeltaTime { get; internal set; }
+    public static float UnscaledDeltaTime { get => S.UnscaledDeltaTime; internal set => S.UnscaledDeltaTime = value; }
 
     /// <summary>Scaled seconds since the game started.</summary>
-    public static float Elapsed { get; internal set; }
+    public static float Elapsed { get => S.Elapsed; internal set => S.Elapsed = value; }
 
-    public static float UnscaledElapsed { get; internal set; }
+    public static float UnscaledElapsed { get => S.UnscaledElapsed; internal set => S.UnscaledElapsed = value; }
 
     /// <summary>Scaled time at the start of the current physics step.</summary>
-    public static float FixedElapsed { get; internal set; }
+    public static float FixedElapsed { get => S.FixedElapsed; internal set => S.FixedElapsed = value; }
 
-    public static int FrameCount { get; internal set; }
+    public static int FrameCount { get => S.FrameCount; internal set => S.FrameCount = value; }
 
-    public static long PhysicsStepCount { get; internal set; }
+    public static long PhysicsStepCount { get => S.PhysicsStepCount; internal set => S.PhysicsStepCount = value; }
 
     /// <summary>True while physics-step hooks run.</summary>
-    public static bool InPhysicsStep { get; internal set; }
+    public static bool InPhysicsStep { get => S.InPhysicsStep; internal set => S.InPhysicsStep = value; }
 
-    private static float scale = 1f;
 
     /// <summary>How fast game time runs against real time; 0 stops scaled time and physics.</summary>
     public static float Scale
     {
-        get => scale;
-        set => scale = float.IsFinite(value) && value >= 0f ? value : scale;
+        get => S.scale;
+        set => S.scale = float.IsFinite(value) && value >= 0f ? value : S.scale;
     }
 
     /// <summary>
@@ -46,17 +65,17 @@ public static class Time
     /// fades and countdowns all hold; frames still run, so the interface answers. The time scale is untouched, so
     /// resuming restores whatever scale was in force.
     /// </summary>
-    public static bool Paused { get; set; }
+    public static bool Paused { get => S.Paused; set => S.Paused = value; }
 
     /// <summary>
     /// True when frames follow real time (the window); false when they step a fixed 1/60 s (headless runs, tests,
     /// screenshot runs). Then work that finishes on its own time (a web answer, a stand-in ad network's wait) is
     /// taken at a fixed point of the game's clock, so a seeded run replays whatever the machine's load.
     /// </summary>
-    public static bool FollowsRealTime { get; set; }
+    public static bool FollowsRealTime { get => S.FollowsRealTime; set => S.FollowsRealTime = value; }
 
     /// <summary>The frame rate the window aims for; -1 means as fast as possible.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
 
     internal static void Reset()
     {
@@ -64,7 +83,7 @@ public static class Time
         FrameCount = 0;
         PhysicsStepCount = 0;
         InPhysicsStep = false;
-        scale = 1f;
+        S.scale = 1f;
         Paused = false;
         FollowsRealTime = false;
         TargetFrameRate = 60;

@@ -16,9 +16,17 @@ namespace Lumo.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour, IOverlayDrawer
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Canvas> ActiveCanvases = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    private static readonly List<Canvas> ActiveCanvases = [];
+    private static List<Canvas> ActiveCanvases { get => S.ActiveCanvases; }
     private readonly List<HitCandidate> hitCandidates = [];
     private Vector2 referenceResolution = DefaultReferenceResolution;
     private bool expandToWindow;

@@ -11,35 +11,42 @@ namespace Lumo.Engine.UI;
 /// </summary>
 internal static class PointerRouter
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public int lastFrame = -1;
+        public SceneObject? hovered;
+        public SceneObject? pressTarget;
+        public Component? downHandler;
+        public Component? clickHandler;
+        public Component? dragHandler;
+        public bool dragging;
+        public Vector2 lastPosition;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>How far, in screen pixels, a press must travel before it becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
     private static readonly PointerEventData Data = new();
-    private static int lastFrame = -1;
-    private static SceneObject? hovered;
-    private static SceneObject? pressTarget;
-    private static Component? downHandler;
-    private static Component? clickHandler;
-    private static Component? dragHandler;
-    private static bool dragging;
-    private static Vector2 lastPosition;
 
     public static void Route()
     {
-        if (Time.FrameCount == lastFrame)
+        if (Time.FrameCount == S.lastFrame)
             return;
-        if (Time.FrameCount < lastFrame)
+        if (Time.FrameCount < S.lastFrame)
             Forget(); // a new host started; the old scene's objects are gone
-        lastFrame = Time.FrameCount;
+        S.lastFrame = Time.FrameCount;
 
         var position = PointerInput.HasTouch ? PointerInput.Touch.Position : PointerInput.Position;
         var canvas = (Canvas?)null;
         var target = HitTest(position, ref canvas);
         Data.Position = position;
-        Data.Delta = position - lastPosition;
+        Data.Delta = position - S.lastPosition;
         Data.Target = target;
         Data.Canvas = canvas;
-        lastPosition = position;
+        S.lastPosition = position;
 
         UpdateHover(target);
         if (!PointerInput.HasTouch)
@@ -76,11 +83,11 @@ internal static class PointerRouter
 
     private static void UpdateHover(SceneObject? target)
     {
-        if (target == hovered)
+        if (target == S.hovered)
             return;
-        var oldHandler = Find<IPointerExitHandler>(hovered);
+        var oldHandler = Find<IPointerExitHandler>(S.hovered);
         var newHandler = Find<IPointerEnterHandler>(target);
-        hovered = target;
+        S.hovered = target;
         // Moving between two children of one handler is not leaving it.
         if (oldHandler is not null && ReferenceEquals(oldHandler, newHandler))
             return;
@@ -93,55 +100,55 @@ internal static class PointerRouter
         Data.PressPosition = position;
         Data.PressTarget = target;
         Data.Dragging = false;
-        pressTarget = target;
-        dragging = false;
+        S.pressTarget = target;
+        S.dragging = false;
         var down = Find<IPointerDownHandler>(target);
-        downHandler = down as Component;
-        clickHandler = Find<IPointerClickHandler>(target) as Component;
-        dragHandler = Find<IDragHandler>(target) as Component;
+        S.downHandler = down as Component;
+        S.clickHandler = Find<IPointerClickHandler>(target) as Component;
+        S.dragHandler = Find<IDragHandler>(target) as Component;
         down?.OnPointerDown(Data);
     }
 
     private static void Move(Vector2 position)
     {
-        Data.PressTarget = pressTarget;
-        if (dragHandler is null || !dragHandler.IsAlive())
+        Data.PressTarget = S.pressTarget;
+        if (S.dragHandler is null || !S.dragHandler.IsAlive())
             return;
-        if (!dragging && Vector2.Distance(position, Data.PressPosition) >= DragThreshold)
+        if (!S.dragging && Vector2.Distance(position, Data.PressPosition) >= DragThreshold)
         {
-            dragging = true;
+            S.dragging = true;
             Data.Dragging = true;
             // A drag by another handler (a list under a tile) takes the press away: the tile gets its up, no click.
-            if (downHandler is not null && downHandler != dragHandler)
+            if (S.downHandler is not null && S.downHandler != S.dragHandler)
             {
-                (downHandler as IPointerUpHandler)?.OnPointerUp(Data);
-                downHandler = null;
+                (S.downHandler as IPointerUpHandler)?.OnPointerUp(Data);
+                S.downHandler = null;
             }
-            if (clickHandler != dragHandler)
-                clickHandler = null;
-            (dragHandler as IBeginDragHandler)?.OnBeginDrag(Data);
+            if (S.clickHandler != S.dragHandler)
+                S.clickHandler = null;
+            (S.dragHandler as IBeginDragHandler)?.OnBeginDrag(Data);
         }
-        if (dragging && Data.Delta != Vector2.Zero)
-            ((IDragHandler)dragHandler).OnDrag(Data);
+        if (S.dragging && Data.Delta != Vector2.Zero)
+            ((IDragHandler)S.dragHandler).OnDrag(Data);
     }
 
     private static void Release(SceneObject? target, bool canceled)
     {
-        Data.PressTarget = pressTarget;
-        if (downHandler.IsAlive())
-            (downHandler as IPointerUpHandler)?.OnPointerUp(Data);
-        var wasDragging = dragging;
-        if (dragging && dragHandler.IsAlive())
+        Data.PressTarget = S.pressTarget;
+        if (S.downHandler.IsAlive())
+            (S.downHandler as IPointerUpHandler)?.OnPointerUp(Data);
+        var wasDragging = S.dragging;
+        if (S.dragging && S.dragHandler.IsAlive())
         {
-            dragging = false;
+            S.dragging = false;
             Data.Dragging = false;
-            (dragHandler as IEndDragHandler)?.OnEndDrag(Data);
+            (S.dragHandler as IEndDragHandler)?.OnEndDrag(Data);
         }
-        if (!canceled && !wasDragging && clickHandler.IsAlive() && Find<IPointerClickHandler>(target) as Component == clickHandler)
-            ((IPointerClickHandler)clickHandler!).OnPointerClick(Data);
-        pressTarget = null;
-        downHandler = clickHandler = dragHandler = null;
-        dragging = false;
+        if (!canceled && !wasDragging && S.clickHandler.IsAlive() && Find<IPointerClickHandler>(target) as Component == S.clickHandler)
+            ((IPointerClickHandler)S.clickHandler!).OnPointerClick(Data);
+        S.pressTarget = null;
+        S.downHandler = S.clickHandler = S.dragHandler = null;
+        S.dragging = false;
         Data.Dragging = false;
         Data.PressTarget = null;
     }
@@ -168,10 +175,10 @@ internal static class PointerRouter
 
     private static void Forget()
     {
-        hovered = pressTarget = null;
-        downHandler = clickHandler = dragHandler = null;
-        dragging = false;
-        lastPosition = Vector2.Zero;
+        S.hovered = S.pressTarget = null;
+        S.downHandler = S.clickHandler = S.dragHandler = null;
+        S.dragging = false;
+        S.lastPosition = Vector2.Zero;
         Data.Target = Data.PressTarget = null;
         Data.Canvas = null;
         Data.Dragging = false;

@@ -11,7 +11,15 @@ namespace Lumo.Engine.UI;
 /// </summary>
 public sealed class TextMesh : Behaviour
 {
-    private static readonly List<TextMesh> Shown = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<TextMesh> Shown = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static List<TextMesh> Shown { get => S.Shown; }
     private readonly TextQuads quads = new();
     private readonly TextContent content = new();
 

@@ -8,8 +8,16 @@ namespace Lumo.Engine.UI;
 /// <summary>Sends a canvas's quads to raylib's batch, one texture and clip run at a time. Window only.</summary>
 internal static class UiRenderer
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public bool Live;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>True once a window has asked for UI drawing: from then on fonts may build GPU atlases.</summary>
-    public static bool Live { get; set; }
+    public static bool Live { get => S.Live; set => S.Live = value; }
 
     public static void Submit(UiMesh mesh)
     {

@@ -6,6 +6,7 @@ public static partial class LanguageTranslater
         map.Add("common.operation2", new LangSet("2. Release", "2. 離して止まる", "2. 松开停车"));
         map.Add("common.cannotSave", new LangSet("Progress can't be saved right now.\nIt is kept and saved when it can be.", "今は進行状況を保存できません。\n保存できるようになったら保存します。", "暂时无法保存进度。\n可以保存时会自动保存。"));
         map.Add("title.best", new LangSet("Best : ", "Best : ", "最佳 : "));
+        map.Add("title.howtoplay", new LangSet("How to Play", "遊び方", "玩法说明"));
         map.Add("title.garage", new LangSet("GARAGE", "ガレージ", "车库"));
         map.Add("skin.get", new LangSet("UNLOCK RANDOM", "ゲット!", "随机解锁一辆"));
         map.Add("skin.newcolor", new LangSet("New\nColor!", "New\nColor!", "新配色!"));

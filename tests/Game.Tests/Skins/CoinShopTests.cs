@@ -1,5 +1,4 @@
 using Lumo.Engine;
-using Lumo.Engine.Diagnostics;
 using Orlenta;
 using Orlenta.Skin;
 using static DezuzIdozod.IOUtility;
@@ -112,9 +111,13 @@ public sealed class CoinShopTests : IDisposable
         scene.Tap(ShopManager.Instance!.GetShop(ShopType.Skin2)!.shopTab!);
         Assert.Equal(ShopType.Skin2, ShopManager.Instance.CurrentViewingShop);
 
-        Log.Clear();
-        ShopManager.Instance.OnTapTab(5);
+        foreach (var type in Enum.GetValues<ShopType>())
+        {
+            ShopManager.Instance.OnTapTab((int)type);
+            Assert.Equal(type, ShopManager.Instance.CurrentViewingShop);
+        }
+        foreach (var number in new[] { -1, Enum.GetValues<ShopType>().Length, 5 })
+            Assert.Throws<ArgumentOutOfRangeException>(() => ShopManager.Instance.OnTapTab(number));
         Assert.Equal(ShopType.Skin2, ShopManager.Instance.CurrentViewingShop);
-        Assert.True(Log.Contains(LogLevel.Error, "error. shop switcher hasn't 2 shop."));
     }
 }

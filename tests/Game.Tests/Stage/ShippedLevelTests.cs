@@ -40,7 +40,8 @@ public sealed class ShippedLevelTests
     {
         var table = SpawnerContent.Build();
         bool Built(LineType kind) => table.GetSpawnerInfo(FloorKinds.Of(kind).Pool)?.objectTemplate is not null;
-        var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Select(f => f.lineType).ToHashSet();
+        // The tutorial's own crossings are played in the tutorial level only.
+        var played = a.levelList.Concat(b.levelList).SelectMany(l => l.levelTable.floorList).Concat(tutorial.floorList).Select(f => f.lineType).ToHashSet();
 
         Assert.DoesNotContain(played, kind => !Built(kind));
         // Plain floors (None) are the lead-in and run-out the stage creator adds around every level; a river is

@@ -12,7 +12,15 @@ namespace Lumo.Engine.Rendering.Gpu;
 /// </summary>
 internal static class GpuTextures
 {
-    private static readonly HashSet<Texture> WarnedReleased = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<Texture> WarnedReleased = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static HashSet<Texture> WarnedReleased { get => S.WarnedReleased; }
 
     /// <summary>The GPU texture to draw <paramref name="texture"/> with; raylib's 1 x 1 white for none or a released one.</summary>
     public static Texture2D Get(Texture? texture)

@@ -5,8 +5,8 @@ using Orlenta;
 using static InterfaceKit;
 
 /// <summary>
-/// The title panel: the game's name, a blinking hint, the settings gear with its window (sound, vibration and
-/// language), and under everything a full-screen start control that starts the run on the press.
+/// The title panel: the game's name, a blinking hint, the settings gear with its window (sound, vibration,
+/// language and "How to play"), and under everything a full-screen start control that starts the run on the press.
 /// </summary>
 public static class TitleScreen
 {
@@ -42,17 +42,17 @@ public static class TitleScreen
         Image(shade, InterfaceStyle.Shade, InterfaceStyle.Circle);
         Part<ImageParts>(shade);
 
-        var window = Element("SettingsWindow", panel, new Vector2(0f, 280f), new Vector2(900f, 620f));
+        var window = Element("SettingsWindow", panel, new Vector2(0f, 220f), new Vector2(900f, 800f));
         Image(window, InterfaceStyle.Paper, InterfaceStyle.Rounded, takesPointer: true);
         var windowPart = Part<ImageParts>(window);
         window.Transform.LocalScale = Vector3.Zero;
 
-        var icons = Element("Switches", window.Transform, new Vector2(0f, 130f), new Vector2(800f, 240f));
+        var icons = Element("Switches", window.Transform, new Vector2(0f, 220f), new Vector2(800f, 240f));
         var iconsPart = Part<ScreenParts>(icons);
         Switch<SeIcon>(icons.Transform, -160f, InterfaceIcons.SoundOn, InterfaceIcons.SoundOff);
         Switch<VibrationIcon>(icons.Transform, 160f, InterfaceIcons.VibrationOn, InterfaceIcons.VibrationOff);
 
-        var languages = Element("Languages", window.Transform, new Vector2(0f, -150f), new Vector2(840f, 180f));
+        var languages = Element("Languages", window.Transform, new Vector2(0f, -40f), new Vector2(840f, 180f));
         var list = Part<LanguageButtonList>(languages);
         list.buttonList =
         [
@@ -60,6 +60,7 @@ public static class TitleScreen
             Language(languages.Transform, list, LanguageButton.LangType.Japanese, "日本語", 0f),
             Language(languages.Transform, list, LanguageButton.LangType.ChineseSimplified, "中文", 280f),
         ];
+        HowToPlay(window.Transform);
 
         // Last, so the gear sits above the window it opens.
         var gear = Element("SettingGear", panel, GearPosition, new Vector2(130f, 130f), corner);
@@ -73,6 +74,20 @@ public static class TitleScreen
         });
         return windowPart;
     }
+
+    /// <summary>Plays the tutorial once and comes back to this title; the settings window's last row.</summary>
+    private static void HowToPlay(Transform window)
+    {
+        var (_, face) = Button<ButtonParts>("HowToPlayButton", window, new Vector2(0f, -260f), new Vector2(600f, 150f),
+            InterfaceStyle.Rounded, InterfaceStyle.Go, InterfaceStyle.GoShadow, b =>
+            {
+                b.isOnlyOnce = true;
+                b.onClick += PlayTutorial;
+            });
+        Label(face.Transform, "Label", "title.howtoplay", InterfaceStyle.LabelSize, InterfaceStyle.Paper, outline: true);
+    }
+
+    private static void PlayTutorial() => (GameManager.Instance as ThisGameManager)?.PlayTutorial();
 
     /// <summary>A sound or vibration switch with its round backing; the pause card's settings use it too.</summary>
     internal static void Switch<T>(Transform parent, float x, Lumo.Engine.Rendering.Sprite on, Lumo.Engine.Rendering.Sprite off) where T : SwitchIcon, new()

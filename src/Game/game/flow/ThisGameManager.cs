@@ -15,12 +15,15 @@ public class ThisGameManager : GameManager
     private const float ContinueDelay = 0.5f;
     // Pool instances built per frame while the title shows: a few milliseconds of work, not a stall.
     private const int PrewarmPerFrame = 24;
+    // A tutorial run ends this long after the goal or the crash, so the confetti or the crash is seen.
+    private const float TutorialEndSeconds = 1.5f;
 
     public PlayerProvider? playerProvider;
     public SceneObject? loadingWindow;
     public SkinList? skinList;
 
     private Routine? finishing;
+    private bool tutorialRun;
 
     public PlayerProvider? Player => playerProvider;
 
@@ -42,6 +45,9 @@ public class ThisGameManager : GameManager
         {
             stage.UpdateUseTutorial(false);
             stage.UpdateUseStageTable(1);
+            tutorialRun = HowToPlay.Begin();
+            if (tutorialRun)
+                stage.UpdateTutorialRun(true);
         }
         EnableToStartGame();
     }
@@ -52,6 +58,8 @@ public class ThisGameManager : GameManager
         playerProvider!.Prepare();
         playerProvider.Init();
         PrepareGame();
+        if (tutorialRun)
+            return;
         if (!IOUtility.Prefs.LoadEncryptedBool(showGarageKey, false))
             return;
         panelSwitcher?.SwitchEvent(PanelType.Shop);
@@ -66,11 +74,31 @@ public class ThisGameManager : GameManager
     public override void PrepareGame()
     {
         MoneyManager.Instance?.ResetEarnMoney();
-        panelSwitcher?.SwitchEvent(PanelType.Title);
+        panelSwitcher?.SwitchEvent(tutorialRun ? PanelType.Game : PanelType.Title);
         panelSwitcher?.ShowEvent(PanelType.Game);
         StageManager.Instance?.CreateStage();
         FadeManager.Instance?.FadeIn(Color.Black, FadeSeconds, null);
         StartRoutine(PrewarmPools());
+        if (tutorialRun)
+            StartRoutine(StartOnFirstPress());
+    }
+
+    /// <summary>"How to play" has no title: the car waits on the road, and the press that starts it is the first hold.</summary>
+    private IEnumerator StartOnFirstPress()
+    {
+        while (TapUtility.GetTouchInfo() != TouchInfo.Began)
+            yield return null;
+        StartGame();
+    }
+
+    /// <summary>True while this scene plays "How to play", which stores nothing.</summary>
+    public bool IsTutorialRun => tutorialRun;
+
+    /// <summary>"How to play": reloads into the tutorial level; its end comes back to this title.</summary>
+    public void PlayTutorial()
+    {
+        HowToPlay.Request();
+        LoadScene();
     }
 
     public override void StartGame()
@@ -78,8 +106,10 @@ public class ThisGameManager : GameManager
         // Whatever the title frames did not fill is filled now, before the car moves.
         ObjectPutter.Instance?.Prewarm(int.MaxValue);
         panelSwitcher?.HideEvent(PanelType.Title);
-        TapAndHoldOperationViewer.CountDrive();
         playerProvider!.Activate();
+        if (tutorialRun)
+            return;
+        TapAndHoldOperationViewer.CountDrive();
         StageScoreManager.Default.StartStage(CurrentLevel);
     }
 
@@ -94,10 +124,23 @@ public class ThisGameManager : GameManager
 
     public override void GameOver()
     {
-        StageScoreManager.Default.Fail(CurrentLevel);
         if (finishing is not null)
             StopRoutine(finishing);
+        if (tutorialRun)
+        {
+            finishing = StartRoutine(EndTutorial(cleared: false));
+            return;
+        }
+        StageScoreManager.Default.Fail(CurrentLevel);
         finishing = StartRoutine(PlayFinishing());
+    }
+
+    /// <summary>No continue offer, no level-clear panel: a moment to see what happened, then the title again.</summary>
+    private IEnumerator EndTutorial(bool cleared)
+    {
+        yield return Wait.RealSeconds(TutorialEndSeconds);
+        HowToPlay.Finish(cleared);
+        LoadScene();
     }
 
     private IEnumerator PlayFinishing()
@@ -117,6 +160,13 @@ public class ThisGameManager : GameManager
     public override void LevelClear()
     {
         RaiseOnGoal();
+        if (tutorialRun)
+        {
+            if (finishing is not null)
+                StopRoutine(finishing);
+            finishing = StartRoutine(EndTutorial(cleared: true));
+            return;
+        }
         StageScoreManager.Default.Success(CurrentLevel, ScoreManager.Instance?.CurrentScore ?? 0, continuedCount);
         AnalysisDataManager.Instance?.SendEvent(true);
         panelSwitcher?.ShowEvent(PanelType.LevelClear);
@@ -124,6 +174,12 @@ public class ThisGameManager : GameManager
 
     public override void Retry()
     {
+        // Leaving "How to play" early (the pause card) keeps nothing of it either.
+        if (tutorialRun)
+        {
+            LoadScene();
+            return;
+        }
         AnalysisDataManager.Instance?.SendEvent(false);
         MoneyManager.Instance?.SaveEarnMoney();
         ScoreManager.Instance?.ResetCurrentScore();

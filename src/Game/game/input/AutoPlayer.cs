@@ -129,9 +129,9 @@ public sealed class AutoPlayer : Behaviour
             input.Release();
             Tap(Screen.Center);
         }
-        else if (car.MyState == ActorState.State.Ignore && game.IsContinued && !input.IsHeld)
+        else if (car.MyState == ActorState.State.Ignore && (game.IsContinued || game.IsTutorialRun) && !input.IsHeld)
         {
-            // Back on the road after a continue: the first touch sets off again.
+            // Back on the road after a continue, or at the start of the tutorial: the first touch sets off.
             input.Press(Screen.Center);
         }
     }
@@ -141,6 +141,12 @@ public sealed class AutoPlayer : Behaviour
         var mover = car.GetComponent<PlayerMover>();
         if (mover is null)
             return;
+        // Frozen time (the tutorial's stop) goes on only once the button is let go; no plan moves in it.
+        if (Time.Scale == 0f)
+        {
+            input.Release();
+            return;
+        }
         if (HoldOnly || pilot.ShouldHold(car, mover))
         {
             if (!input.IsHeld)

@@ -67,9 +67,14 @@ public class TapAndHoldOperationViewer : ScreenParts
         }
     }
 
-    /// <summary>Shown from the second level on, and on the first only when the tutorial is not running.</summary>
+    /// <summary>
+    /// Shown from the second level on, and on the first only when the tutorial is not running; always in a "How to
+    /// play" run, where it teaches the hold and the road teaches the let-go.
+    /// </summary>
     public override bool CanActivate()
     {
+        if (HowToPlay.IsRunning)
+            return true;
         if (PlayerKnowsTheControl)
         {
             SceneObject.SetActive(false);

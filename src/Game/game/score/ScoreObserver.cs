@@ -15,11 +15,18 @@ public sealed class ScoreObserver : Observer
 {
     private const float MaxTilt = 10f;
 
+    // Pop-ups on screen at once in a busy stretch (each shows for about a second), made before play.
+    private const int PopUpsPrepared = 8;
+
+    // Score texts made before play, from the score the level starts with: more than a level's worth of rolling.
+    private const int ScoreTextsPrepared = 3000;
+
     public BaseTextParts? scoreText;
 
     public Spawner? addScoreTextSpawner;
 
     private readonly RollingNumber shownScore = new();
+    private readonly Dictionary<(string Message, int Added), string> messageTexts = [];
     private bool hasShownScore;
 
     protected override void SetUp() => Preapre();
@@ -48,7 +55,11 @@ public sealed class ScoreObserver : Observer
             addScoreTextSpawner = pool.GetComponent<Spawner>();
             addScoreTextSpawner?.Init(SpawnerType.Null, ScoreTemplates.AddScoreText);
         }
+        addScoreTextSpawner?.Prewarm(PopUpsPrepared, PopUpsPrepared);
     }
+
+    // Before the first frame of the scene, while the title shows: the score is loaded by then.
+    protected override void Start() => NumberText.Prepare(ScoreManager.Instance?.CurrentScore ?? 0, ScoreTextsPrepared);
 
     private static SceneObject? Instantiate(ObjectTemplate? template, string path)
     {
@@ -73,7 +84,18 @@ public sealed class ScoreObserver : Observer
         UpdateCurrentScore();
         var added = ScoreManager.Instance!.AdditionalScore;
         if (added != 0)
-            ShowAddValue(message + "\n+" + added.ToString(CultureInfo.InvariantCulture), worldPosition);
+            ShowAddValue(MessageText(message, added), worldPosition);
+    }
+
+    /// <summary>The message over "+" and the amount; each pair made once, as near misses repeat the same few.</summary>
+    private string MessageText(string message, int added)
+    {
+        if (!messageTexts.TryGetValue((message, added), out var text))
+        {
+            text = message + "\n+" + added.ToString(CultureInfo.InvariantCulture);
+            messageTexts[(message, added)] = text;
+        }
+        return text;
     }
 
     /// <summary>The first value shows at once; later ones roll up from what is on screen.</summary>

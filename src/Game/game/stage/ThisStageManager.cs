@@ -22,6 +22,9 @@ public class ThisStageManager : StageManager
 
     public bool useTutorial;
 
+    // "How to play": the tutorial whatever the stored level.
+    private bool tutorialRun;
+
     private StageCreater? stageCreater;
     private LevelTable? currentTable;
     private StageTable? currentStageTable;
@@ -34,6 +37,9 @@ public class ThisStageManager : StageManager
     public EnemyTable? CurrentEnemyTable => currentStageTable?.enemyTable;
 
     public bool IsUseTutorial => useTutorial;
+
+    /// <summary>True when the stage plays the tutorial level at any stored level ("How to play").</summary>
+    public bool IsTutorialRun => tutorialRun;
 
     internal LevelTable? CurrentTable => currentTable;
 
@@ -49,6 +55,13 @@ public class ThisStageManager : StageManager
     }
 
     public void UpdateUseTutorial(bool use) => useTutorial = use;
+
+    /// <summary>Plays the tutorial level whatever the stored level, or stops doing so.</summary>
+    public void UpdateTutorialRun(bool run)
+    {
+        tutorialRun = run;
+        useTutorial = run;
+    }
 
     /// <summary>Catalogue B for any non-zero value, A for zero.</summary>
     public void UpdateUseStageTable(int stageType)
@@ -85,7 +98,7 @@ public class ThisStageManager : StageManager
             Log.Warning("stage table A needs two levels or more to cycle; level " + level + " is generated");
             return CreateInfiniteStage(level);
         }
-        if (level == 0 && useTutorial)
+        if (useTutorial && (level == 0 || tutorialRun))
         {
             if (tutorialStageTable is not null)
                 return tutorialStageTable;

@@ -36,7 +36,13 @@ public sealed class ShopManager : SingletonComponent<ShopManager>
 
     protected override void Start() => ShowShop();
 
-    public void OnTapTab(int shopNum) => SwitchShop((ShopType)Math.Clamp(shopNum, 0, 2));
+    /// <summary>A tab's number is its shop; a number with no shop is a wiring fault, so it throws.</summary>
+    public void OnTapTab(int shopNum) => SwitchShop(shopNum switch
+    {
+        0 => ShopType.Skin,
+        1 => ShopType.Skin2,
+        _ => throw new ArgumentOutOfRangeException(nameof(shopNum), shopNum, "no shop has this tab"),
+    });
 
     public void SwitchShop(ShopType to)
     {
