@@ -33,7 +33,7 @@ internal static class LevelCheck
         // Every try reads all the level files at its start; what they log is not the level's, so only more counts.
         var readErrors = Log.ErrorCount;
         _ = LevelContent.EnemyTables;
-        _ = LevelDataReader.ReadLevelTable(LevelContent.PathOf("tutorial.json"));
+        var tutorial = LevelDataReader.ReadLevelTable(LevelContent.PathOf("tutorial.json"));
         _ = catalogue == 'A'
             ? LevelDataReader.ReadStageTable(LevelContent.PathOf("stage-b.json"), LevelContent.EnemyTables)
             : LevelDataReader.ReadCycledTable(LevelContent.PathOf("stage-a.json"), LevelContent.EnemyTables);
@@ -54,7 +54,12 @@ internal static class LevelCheck
             Console.WriteLine($"check: level={r.Level} unbuildable: {r.Reason} (it is generated in the game)");
 
         using var slots = new SemaphoreSlim(Math.Max(1, Environment.ProcessorCount / 2));
-        var runs = levels.Select(l => Enumerable.Range(1, tries).Select(seed => PlayTry(l.PlayedAs, seed, hold, baseline, slots)).ToArray()).ToList();
+        var runs = levels.Select(l => Enumerable.Range(1, tries).Select(seed => PlayTry(LevelArgs(l.PlayedAs), seed, hold, baseline, slots)).ToArray()).ToList();
+        // The tutorial ("How to play") goes with the catalogue the game plays, when the whole of it is checked.
+        var checksTutorial = catalogue == 'B' && only is null;
+        var tutorialRuns = checksTutorial && tutorial is not null
+            ? Enumerable.Range(1, tries).Select(seed => PlayTry(["--tutorial"], seed, hold, baseline, slots)).ToArray()
+            : [];
         var bands = new SortedDictionary<int, (int Clears, int Tries)>();
         var neverCleared = 0;
         var botNeverCleared = 0;
@@ -92,6 +97,12 @@ internal static class LevelCheck
             var band = level.Id / BandSize * BandSize;
             bands[band] = bands.TryGetValue(band, out var b) ? (b.Clears + clears, b.Tries + tries) : (clears, tries);
         }
+        if (checksTutorial)
+        {
+            var (broken, neverClearedByBot) = ReportTutorial(tutorial, tutorialRuns, tries, hold);
+            unbuildable += broken;
+            botNeverCleared += neverClearedByBot;
+        }
         neverCleared += rejected.Count;
         Console.WriteLine(FormattableString.Invariant(
             $"check-summary: levels={levels.Count + rejected.Count} never_cleared={neverCleared} clear_rate={Rate(totalClears, totalTries):0.000}"));
@@ -106,6 +117,33 @@ internal static class LevelCheck
             Console.Error.WriteLine($"check: the bot never cleared {botNeverCleared} level(s) in {tries} tries");
         return unbuildable > 0 || botNeverCleared > 0 ? FailExitCode : 0;
     }
+
+    /// <summary>The tutorial's line, <c>check: tutorial ...</c>; counts it as unbuildable, or as never cleared by the bot.</summary>
+    private static (int Unbuildable, int BotNeverCleared) ReportTutorial(LevelTable? table, Task<Try>[] runs, int tries, bool hold)
+    {
+        if (table is null)
+        {
+            Console.WriteLine("check: tutorial unbuildable: tutorial.json can't be used (the reader names the problem above)");
+            return (1, 0);
+        }
+        var results = Task.WhenAll(runs).GetAwaiter().GetResult();
+        var floorProblem = UnbuildableFloor(table);
+        var clears = results.Count(r => r.Cleared);
+        var errors = results.Sum(r => r.Errors);
+        var line = new StringBuilder(FormattableString.Invariant(
+            $"check: tutorial floors={table.MaxFloorCount} kinds={table.floorList.Select(f => f.lineType).Distinct().Count()} clears={clears} tries={tries} crashes={results.Sum(r => r.Crashes)} seconds={results.Average(r => r.Seconds):0.0}"));
+        if (errors > 0)
+            line.Append(CultureInfo.InvariantCulture, $" errors={errors}");
+        if (floorProblem is not null)
+            line.Append(" unbuildable: ").Append(floorProblem);
+        Console.WriteLine(line);
+        foreach (var failure in results.Select(r => r.Failure).OfType<string>().Distinct())
+            Console.Error.WriteLine($"check: tutorial: {failure}");
+        var broken = floorProblem is not null || errors > 0 ? 1 : 0;
+        return (broken, clears == 0 && !hold && tries >= 3 ? 1 : 0);
+    }
+
+    private static string[] LevelArgs(int level) => ["--levels", "1", "--level", Text(level), "--bot-stop-at-clear"];
 
     /// <summary>One authored level: its catalogue id and the level number that plays it in the game.</summary>
     private sealed record Level(int Id, int PlayedAs, LevelTable Table);
@@ -170,13 +208,13 @@ internal static class LevelCheck
         return null;
     }
 
-    private static async Task<Try> PlayTry(int level, int seed, bool hold, int readErrors, SemaphoreSlim slots)
+    private static async Task<Try> PlayTry(string[] play, int seed, bool hold, int readErrors, SemaphoreSlim slots)
     {
         await slots.WaitAsync().ConfigureAwait(false);
         var data = Directory.CreateTempSubdirectory("lumo-check-").FullName;
         try
         {
-            return await RunChild(level, seed, hold, readErrors, data).ConfigureAwait(false);
+            return await RunChild(play, seed, hold, readErrors, data).ConfigureAwait(false);
         }
         finally
         {
@@ -192,11 +230,11 @@ internal static class LevelCheck
         }
     }
 
-    private static async Task<Try> RunChild(int level, int seed, bool hold, int readErrors, string data)
+    /// <summary>One try in a child copy of the game; <paramref name="play"/> says what it plays (a level, or the tutorial).</summary>
+    private static async Task<Try> RunChild(string[] play, int seed, bool hold, int readErrors, string data)
     {
         var start = SelfStart();
-        string[] args = ["--headless", "--bot", "--levels", "1", "--level", Text(level), "--seed", Text(seed), "--ad-fill", "0",
-            "--frames", Text(FramesPerTry), "--bot-stop-at-clear", "--data-dir", data];
+        string[] args = ["--headless", "--bot", .. play, "--seed", Text(seed), "--ad-fill", "0", "--frames", Text(FramesPerTry), "--data-dir", data];
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         if (hold)
@@ -234,7 +272,7 @@ internal static class LevelCheck
         var errorCount = Math.Max(0, Number(summary, "errors") - readErrors);
         var frames = Number(summary, "frames");
         return new Try(
-            Number(summary, "levels_cleared") > 0,
+            Number(summary, "levels_cleared") > 0 || summary.GetValueOrDefault("tutorial") == "cleared",
             (int)Number(summary, "crashes"),
             Number(summary, "coins"),
             double.TryParse(summary.GetValueOrDefault("sim_seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : 0,

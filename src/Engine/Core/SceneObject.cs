@@ -6,15 +6,6 @@ namespace Lumo.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
-    private sealed class State
-    {
-        public Action<SceneObject>? LayerChanged;
-        public Action<SceneObject>? HierarchyChanged;
-    }
-
-    private static State S => Lumo.Engine.RuntimeState.Of<State>();
-
     private readonly List<Component> components = [];
     private bool activeSelf = true;
     private int layer;
@@ -42,7 +33,7 @@ public sealed class SceneObject
             var old = layer;
             layer = Math.Clamp(value, 0, 31);
             if (old != layer)
-                S.LayerChanged?.Invoke(this);
+                LayerChanged?.Invoke(this);
         }
     }
 
@@ -60,10 +51,10 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Raised when an object's layer changes; physics uses it to refilter contacts.</summary>
-    internal static event Action<SceneObject>? LayerChanged { add => S.LayerChanged += value; remove => S.LayerChanged -= value; }
+    internal static event Action<SceneObject>? LayerChanged;
 
     /// <summary>Raised when an object's hierarchy position changes; drawing order and physics bodies follow it.</summary>
-    internal static event Action<SceneObject>? HierarchyChanged { add => S.HierarchyChanged += value; remove => S.HierarchyChanged -= value; }
+    internal static event Action<SceneObject>? HierarchyChanged;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -183,10 +174,10 @@ public sealed class SceneObject
     internal void OnParentChanged()
     {
         UpdateActiveInHierarchy();
-        S.HierarchyChanged?.Invoke(this);
+        HierarchyChanged?.Invoke(this);
     }
 
-    internal void OnSiblingOrderChanged() => S.HierarchyChanged?.Invoke(this);
+    internal void OnSiblingOrderChanged() => HierarchyChanged?.Invoke(this);
 
     private void UpdateActiveInHierarchy()
     {

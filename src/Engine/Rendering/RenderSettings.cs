@@ -8,11 +8,11 @@ public static class RenderSettings
     /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
     private sealed class State
     {
-        public Color AmbientLight;
+        public Color AmbientLight = new(0.42f, 0.45f, 0.55f);
         public bool Fog;
-        public Color FogColor;
+        public Color FogColor = new(0.5f, 0.5f, 0.5f);
         public float FogStartDistance;
-        public float FogEndDistance;
+        public float FogEndDistance = 300f;
     }
 
     private static State S => Lumo.Engine.RuntimeState.Of<State>();
@@ -29,14 +29,13 @@ public static class RenderSettings
     /// <summary>Distance from the camera where everything is fog colour.</summary>
     public static float FogEndDistance { get => S.FogEndDistance; set => S.FogEndDistance = value; }
 
-    static RenderSettings() => Reset();
-
     internal static void Reset()
     {
-        AmbientLight = new Color(0.42f, 0.45f, 0.55f);
-        Fog = false;
-        FogColor = new Color(0.5f, 0.5f, 0.5f);
-        FogStartDistance = 0f;
-        FogEndDistance = 300f;
+        var fresh = new State();
+        AmbientLight = fresh.AmbientLight;
+        Fog = fresh.Fog;
+        FogColor = fresh.FogColor;
+        FogStartDistance = fresh.FogStartDistance;
+        FogEndDistance = fresh.FogEndDistance;
     }
 }

@@ -11,13 +11,20 @@ namespace Lumo.Engine.UI;
 /// </summary>
 public sealed class Font
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Font? defaultFont;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>The size glyphs are rasterised at; other sizes scale it (mipmapped, so small text stays smooth).</summary>
     public const int BaseSize = 96;
 
     /// <summary>The first code point taken from the CJK file.</summary>
     public const int CjkStart = 0x2E80;
 
-    private static Font? defaultFont;
     private readonly HashSet<int> codePoints = [];
     private FontAtlas? atlas;
 
@@ -31,7 +38,7 @@ public sealed class Font
     }
 
     /// <summary>DejaVu Sans Bold with the system's CJK fallback, looked up once.</summary>
-    public static Font Default => defaultFont ??= new Font("default", FontFiles.FindLatin(), FontFiles.FindCjk());
+    public static Font Default => S.defaultFont ??= new Font("default", FontFiles.FindLatin(), FontFiles.FindCjk());
 
     public string Name { get; }
 

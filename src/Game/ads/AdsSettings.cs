@@ -7,12 +7,20 @@ using Lumo.StandInAds;
 /// </summary>
 public sealed class AdsSettings
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public AdsSettings Current = new();
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string SettingsPath = "/api/config/lumodashandroid";
     public const string OfferVersionHeader = "H-Offer-version";
     public const string OfferVersion = "1.0";
 
     /// <summary>The live settings; replaced as a whole by the app at start and by tests.</summary>
-    public static AdsSettings Current { get; set; } = new();
+    public static AdsSettings Current { get => S.Current; set => S.Current = value; }
 
     /// <summary>Base address of the remote settings service (http or https); none by default, so the request fails.</summary>
     public Uri? SettingsHost { get; set; }

@@ -8,10 +8,18 @@ namespace Orlenta;
 /// </summary>
 public sealed class AnalysisDataManager : SingletonComponent<AnalysisDataManager>
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Action<AttemptRecord>? Recorded;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string PlayRecord = "play_record";
 
     /// <summary>Raised with each attempt's record; no sink is attached in the game.</summary>
-    public static event Action<AttemptRecord>? Recorded;
+    public static event Action<AttemptRecord>? Recorded { add => S.Recorded += value; remove => S.Recorded -= value; }
 
     public void SendEvent(bool isSuccess)
     {
@@ -20,8 +28,8 @@ public sealed class AnalysisDataManager : SingletonComponent<AnalysisDataManager
         var motion = player?.GetComponent<PlayerMover>();
         var record = new AttemptRecord(Label(level), isSuccess, level, MoneyManager.Instance?.TotalGetCoinCount ?? 0,
             motion?.TotalAxcelCount ?? 0, motion?.MaxAxcelTime ?? 0f, motion?.TotalJumpTime ?? 0f, player?.TotalNearMissCount ?? 0);
-        if (!Recorded.IsNullOrEmpty())
-            Recorded!(record);
+        if (!S.Recorded.IsNullOrEmpty())
+            S.Recorded!(record);
     }
 
     /// <summary>"Normal:" and the 0-based level index with at least six digits.</summary>

@@ -17,12 +17,12 @@ public sealed partial class GameAds
             Log.Info("Ad view loaded.");
             banner.AtBottom = true;
             banner.Show();
-            OnMainThread(static () => Raise(OnBannerShow));
+            OnMainThread(static () => Raise(S.OnBannerShow));
         };
         banner.FailedToLoad += error =>
         {
             Log.Info("Ad view failed to load with error: " + error);
-            OnMainThread(static () => Raise(OnBannerHide));
+            OnMainThread(static () => Raise(S.OnBannerHide));
         };
         banner.LeftApplication += () => Log.Info("Ad view clicked.");
         adView = banner;

@@ -8,13 +8,13 @@ public sealed partial class GameAds
 
     public void HandleRewardBasedVideoClosed() => CloseWithoutReward();
 
-    public void OnGoogleAdmodBannerLoad() => OnMainThread(static () => Raise(OnBannerShow));
+    public void OnGoogleAdmodBannerLoad() => OnMainThread(static () => Raise(S.OnBannerShow));
 
-    public void OnGoogleAdmodBannerLoadFail() => OnMainThread(static () => Raise(OnBannerHide));
+    public void OnGoogleAdmodBannerLoadFail() => OnMainThread(static () => Raise(S.OnBannerHide));
 
     public void OnGoogleAdsInterstitialClose()
     {
         LoadingScene.allowSceneActive = true;
-        OnMainThread(static () => Raise(OnAdmodInterstitialClose));
+        OnMainThread(static () => Raise(S.OnAdmodInterstitialClose));
     }
 }

@@ -13,9 +13,19 @@ using Orlenta;
 /// </summary>
 public sealed partial class GameAds : Behaviour, IAdsListener
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public GameAds? instance;
+        public Action? OnBannerShow;
+        public Action? OnBannerHide;
+        public Action? OnAdmodInterstitialClose;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string ObjectName = "GameAds";
 
-    private static GameAds? instance;
     private bool isPrimary;
 
     internal AdsGoogleAdmobController? _adsGoogleAdmobController;
@@ -46,7 +56,7 @@ public sealed partial class GameAds : Behaviour, IAdsListener
     internal volatile bool justShowInterstitial;
     private volatile bool isShowInterstitialLoading;
 
-    public static GameAds? Instance => instance.IsAlive() ? instance : null;
+    public static GameAds? Instance => S.instance.IsAlive() ? S.instance : null;
 
     /// <summary>The loading scene is showing an interstitial.</summary>
     public bool IsShowInterstitialLoading
@@ -62,13 +72,13 @@ public sealed partial class GameAds : Behaviour, IAdsListener
     public IAdRewardTargets RewardTargets { get; set; } = new PanelRewardTargets();
 
     /// <summary>A banner appeared. Raised on the main thread.</summary>
-    public static event Action? OnBannerShow;
+    public static event Action? OnBannerShow { add => S.OnBannerShow += value; remove => S.OnBannerShow -= value; }
 
     /// <summary>A banner failed to appear. Raised on the main thread.</summary>
-    public static event Action? OnBannerHide;
+    public static event Action? OnBannerHide { add => S.OnBannerHide += value; remove => S.OnBannerHide -= value; }
 
     /// <summary>A Google interstitial closed. Raised on the main thread.</summary>
-    public static event Action? OnAdmodInterstitialClose;
+    public static event Action? OnAdmodInterstitialClose { add => S.OnAdmodInterstitialClose += value; remove => S.OnAdmodInterstitialClose -= value; }
 
     protected override void SetUp()
     {
@@ -77,7 +87,7 @@ public sealed partial class GameAds : Behaviour, IAdsListener
             Destroy(SceneObject);
             return;
         }
-        instance = this;
+        S.instance = this;
         isPrimary = true;
         SceneObject.KeepAcrossLoads();
         _ = MainThreadActionContainer.Instance;
@@ -151,8 +161,8 @@ public sealed partial class GameAds : Behaviour, IAdsListener
         Log.Info("AdViewTest was destroyed!");
         _adsGoogleAdmobController?.Detach();
         StandInNetworks.ShutdownAll();
-        if (instance == this)
-            instance = null;
+        if (S.instance == this)
+            S.instance = null;
     }
 
     /// <summary>Hands an effect of a network callback to the main thread; dropped once the facade is gone.</summary>

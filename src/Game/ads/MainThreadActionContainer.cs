@@ -9,17 +9,25 @@ namespace DezuzIdozod;
 /// </summary>
 public sealed class MainThreadActionContainer : SingletonComponent<MainThreadActionContainer>
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public List<Action> pending = [];
+        public List<Action> running = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     // Static so a callback thread can queue work without touching the scene to find the instance.
-    private static readonly Lock Gate = new();
-    private static List<Action> pending = [];
-    private static List<Action> running = [];
+    private static Lock Gate { get => S.Gate; }
 
     /// <summary>Queues an action; safe from any thread. It runs in a later frame's update, in queue order.</summary>
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (Gate)
-            pending.Add(action);
+            S.pending.Add(action);
     }
 
     /// <summary>Queues a routine to be started on the dispatcher; safe from any thread.</summary>
@@ -34,7 +42,7 @@ public sealed class MainThreadActionContainer : SingletonComponent<MainThreadAct
         get
         {
             lock (Gate)
-                return pending.Count;
+                return S.pending.Count;
         }
     }
 
@@ -50,11 +58,11 @@ public sealed class MainThreadActionContainer : SingletonComponent<MainThreadAct
     {
         lock (Gate)
         {
-            if (pending.Count == 0)
+            if (S.pending.Count == 0)
                 return;
-            (pending, running) = (running, pending);
+            (S.pending, S.running) = (S.running, S.pending);
         }
-        foreach (var action in running)
+        foreach (var action in S.running)
         {
             try
             {
@@ -65,7 +73,7 @@ public sealed class MainThreadActionContainer : SingletonComponent<MainThreadAct
                 Log.Exception(e, "main-thread action");
             }
         }
-        running.Clear();
+        S.running.Clear();
     }
 
     protected override void OnDestroy()
@@ -74,6 +82,6 @@ public sealed class MainThreadActionContainer : SingletonComponent<MainThreadAct
         if (!isPrimary)
             return;
         lock (Gate)
-            pending.Clear();
+            S.pending.Clear();
     }
 }

@@ -8,10 +8,18 @@ using Lumo.Engine;
 /// </summary>
 public sealed class PlayfabManager : Behaviour
 {
-    [SuppressMessage("Usage", "CA2211", Justification = "Callers reach the one live instance by this name; ProcessInstance claims it by reference.")]
-    public static PlayfabManager? instance;
+    /// <summary>This class's part of the runtime state; <see cref="RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public PlayfabManager? instance;
+    }
 
-    protected override void SetUp() => ProcessInstance.Claim(ref instance, this);
+    private static State S => RuntimeState.Of<State>();
+
+    [SuppressMessage("Style", "IDE1006", Justification = "Callers reach the one live instance by this name.")]
+    public static PlayfabManager? instance { get => S.instance; set => S.instance = value; }
+
+    protected override void SetUp() => ProcessInstance.Claim(ref S.instance, this);
 
     public void SavePlayerData(string statisticName, int value) { }
 }

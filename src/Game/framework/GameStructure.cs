@@ -8,6 +8,17 @@ namespace Orlenta;
 /// </summary>
 public sealed class GameStructure : SingletonComponent<GameStructure>
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Transform? levelDesign;
+        public Transform? managers;
+        public Transform? observers;
+        public Transform? common;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public enum Type
     {
         Manager = 0,
@@ -16,10 +27,6 @@ public sealed class GameStructure : SingletonComponent<GameStructure>
         Common = 3,
     }
 
-    private static Transform? levelDesign;
-    private static Transform? managers;
-    private static Transform? observers;
-    private static Transform? common;
 
     private Transform? gameStructure;
 
@@ -27,26 +34,26 @@ public sealed class GameStructure : SingletonComponent<GameStructure>
 
     public static Transform LevelDesign
     {
-        get => Holder(ref levelDesign, "LevelDesign");
-        set => levelDesign = value;
+        get => Holder(ref S.levelDesign, "LevelDesign");
+        set => S.levelDesign = value;
     }
 
     public static Transform Managers
     {
-        get => Holder(ref managers, "Managers");
-        set => managers = value;
+        get => Holder(ref S.managers, "Managers");
+        set => S.managers = value;
     }
 
     public static Transform Observers
     {
-        get => Holder(ref observers, "Observers");
-        set => observers = value;
+        get => Holder(ref S.observers, "Observers");
+        set => S.observers = value;
     }
 
     public static Transform Common
     {
-        get => Holder(ref common, "Common");
-        set => common = value;
+        get => Holder(ref S.common, "Common");
+        set => S.common = value;
     }
 
     private static Transform Holder(ref Transform? holder, string name)

@@ -6,11 +6,18 @@ using Lumo.Engine;
 /// </summary>
 public sealed class LoadingDialog : Behaviour
 {
-    private static LoadingDialog? instance;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public LoadingDialog? instance;
+    }
 
-    public static LoadingDialog? Current => instance.IsAlive() ? instance : null;
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
-    protected override void SetUp() => ProcessInstance.Claim(ref instance, this);
+
+    public static LoadingDialog? Current => S.instance.IsAlive() ? S.instance : null;
+
+    protected override void SetUp() => ProcessInstance.Claim(ref S.instance, this);
 
     public static void StartLoading() => SetOverlay(true);
 

@@ -23,8 +23,16 @@ public sealed class LoadingScene : Behaviour
     private const int CoverSortOrder = StandInAdScreenView.SortOrder - 20;
 
     /// <summary>Whether the loaded game scene may replace this one while an interstitial is involved. Written by ad callbacks.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Ad callbacks set it by this name, from any thread.")]
-    public static volatile bool allowSceneActive;
+    [SuppressMessage("Style", "IDE1006", Justification = "Ad callbacks set it by this name, from any thread.")]
+    public static bool allowSceneActive { get => S.allowSceneActive; set => S.allowSceneActive = value; }
+
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public volatile bool allowSceneActive;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
     internal bool isShowInterstitial;
     internal bool isCheckLoadAds;

@@ -5,13 +5,21 @@ namespace Orlenta;
 /// <summary>Angles, Bézier points and ballistic arcs for placing coins and bending roads.</summary>
 public static class OrlentaMath
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Vector3 Gravity = new(0f, -9.81f, 0f);
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private const int StackPoints = 16;
 
     /// <summary>
     /// The gravity the arcs fall under. It mirrors the physics world's (0, -9.81, 0); whoever changes the world's
     /// gravity sets it here too.
     /// </summary>
-    public static Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public static Vector3 Gravity { get => S.Gravity; set => S.Gravity = value; }
 
     /// <summary>The angle of a 2D direction in degrees from +X towards +Y, in (-180, 180].</summary>
     public static float VecToDeg(Vector2 vec) => MathF.Atan2(vec.Y, vec.X) * 57.29578f;

@@ -9,14 +9,21 @@ namespace Orlenta;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    private static T? instance;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public T? instance;
+    }
 
-    public static T? Instance => SingletonLookup.Resolve(ref instance);
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+
+    public static T? Instance => SingletonLookup.Resolve(ref S.instance);
 
     protected override void SetUp() => CheckInstance();
 
     /// <summary>True when this component is the instance; a duplicate destroys itself (not its object) and gets false.</summary>
-    public bool CheckInstance() => SingletonLookup.Claim(ref instance, (T)this);
+    public bool CheckInstance() => SingletonLookup.Claim(ref S.instance, (T)this);
 
     public void SetParent(GameStructure.Type type) =>
         Transform.SetParent(GameStructure.Instance?.GetTrans(type));

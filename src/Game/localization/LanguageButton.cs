@@ -8,6 +8,14 @@ using Orlenta;
 /// </summary>
 public class LanguageButton : ButtonParts
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public string? PrivacyPolicyAddress;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public enum LangType
     {
         English = 0,
@@ -24,7 +32,7 @@ public class LanguageButton : ButtonParts
     public ImageParts? shadowImage;
 
     /// <summary>The privacy-policy page this build opens from a language button; none by default.</summary>
-    public static string? PrivacyPolicyAddress { get; set; }
+    public static string? PrivacyPolicyAddress { get => S.PrivacyPolicyAddress; set => S.PrivacyPolicyAddress = value; }
 
     public override void OnClick()
     {

@@ -9,30 +9,38 @@ using Orlenta;
 /// </summary>
 public static partial class LanguageTranslater
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Dictionary<string, LangSet>? langMap;
+        public SystemLanguage? currentLanguage;
+        public Action? OnChangedLang;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string LangSettingByUserKey = "LangSettingByUser";
 
-    private static Dictionary<string, LangSet>? langMap;
-    private static SystemLanguage? currentLanguage;
 
     /// <summary>Raised after the player picked another language.</summary>
-    public static event Action? OnChangedLang;
+    public static event Action? OnChangedLang { add => S.OnChangedLang += value; remove => S.OnChangedLang -= value; }
 
     public static SystemLanguage CurrentLanguage
     {
         get
         {
             EnsureSetUp();
-            return currentLanguage!.Value;
+            return S.currentLanguage!.Value;
         }
     }
 
     private static void EnsureSetUp()
     {
-        if (langMap is not null)
+        if (S.langMap is not null)
             return;
-        langMap = new Dictionary<string, LangSet>(StringComparer.Ordinal);
-        currentLanguage = GetLang();
-        AddTable(langMap);
+        S.langMap = new Dictionary<string, LangSet>(StringComparer.Ordinal);
+        S.currentLanguage = GetLang();
+        AddTable(S.langMap);
     }
 
     /// <summary>The stored choice as stored, else the device language narrowed to the three we ship.</summary>
@@ -53,9 +61,9 @@ public static partial class LanguageTranslater
         if (langSetting == CurrentLanguage)
             return;
         Preferences.SetInt(LangSettingByUserKey, (int)langSetting);
-        currentLanguage = GetLang();
-        if (!OnChangedLang.IsNullOrEmpty())
-            OnChangedLang!.Invoke();
+        S.currentLanguage = GetLang();
+        if (!S.OnChangedLang.IsNullOrEmpty())
+            S.OnChangedLang!.Invoke();
     }
 
     public static bool HasUserSetting() => Preferences.HasKey(LangSettingByUserKey);
@@ -72,7 +80,7 @@ public static partial class LanguageTranslater
     public static string Loc(string id, params string[] param)
     {
         EnsureSetUp();
-        if (!langMap!.TryGetValue(id, out var set))
+        if (!S.langMap!.TryGetValue(id, out var set))
             return id;
         var text = CurrentLanguage switch
         {
@@ -89,16 +97,16 @@ public static partial class LanguageTranslater
         get
         {
             EnsureSetUp();
-            return langMap!.Values;
+            return S.langMap!.Values;
         }
     }
 
     /// <summary>Forgets the language and table so the next use reads the preferences and device again.</summary>
     internal static void Reset()
     {
-        langMap = null;
-        currentLanguage = null;
-        OnChangedLang = null;
+        S.langMap = null;
+        S.currentLanguage = null;
+        S.OnChangedLang = null;
     }
 
     public readonly record struct LangSet(string English, string Japanese, string Chinese);

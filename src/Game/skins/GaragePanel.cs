@@ -9,6 +9,14 @@ using Orlenta;
 /// </summary>
 public class GaragePanel : Behaviour
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public GaragePanel? Instance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string WatchForCoinKey = "WatchForCoin";
     public const int MovieReward = 100;
 
@@ -27,7 +35,7 @@ public class GaragePanel : Behaviour
 
     private bool isShown;
 
-    public static GaragePanel? Instance { get; protected set; }
+    public static GaragePanel? Instance { get => S.Instance; protected set => S.Instance = value; }
 
     protected override void SetUp() => Instance = this;
 

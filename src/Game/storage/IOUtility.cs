@@ -8,6 +8,14 @@ namespace DezuzIdozod;
 
 public static class IOUtility
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Enc? enc;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>
     /// Typed values in the preferences store with both the key and the value encrypted. The set operations
     /// write in memory; the save operations also flush to disk before they return.
@@ -17,10 +25,9 @@ public static class IOUtility
         public const string TrueString = "1";
         public const string FalseString = "0";
 
-        private static Enc? enc;
 
         // The derivation runs 1000 rounds, so it is done once per process.
-        private static Enc Cipher => enc ??= new Enc(StorageSecrets.Current.PrefsPass, StorageSecrets.Current.PrefsSalt);
+        private static Enc Cipher => S.enc ??= new Enc(StorageSecrets.Current.PrefsPass, StorageSecrets.Current.PrefsSalt);
 
         public static void SetEncryptedInt(string key, int value) => SetEncryptedString(key, value.ToString(CultureInfo.InvariantCulture));
 

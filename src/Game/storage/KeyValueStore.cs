@@ -11,7 +11,14 @@ namespace DezuzIdozod;
 /// </summary>
 public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
 {
-    private static KeyValueStoreRepository? repository;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public KeyValueStoreRepository? repository;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
 
     [JsonInclude]
     private List<string> keys = [];
@@ -36,7 +43,7 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
     }
 
     /// <summary>The shared repository over <see cref="ObjectStorage.Default"/>.</summary>
-    public static KeyValueStoreRepository Repo => repository ??= new KeyValueStoreRepository(ObjectStorage.Default);
+    public static KeyValueStoreRepository Repo => S.repository ??= new KeyValueStoreRepository(ObjectStorage.Default);
 
     public static KeyValueStore Get(string key) => Repo.Get(key);
 
@@ -261,5 +268,5 @@ public sealed class KeyValueStore : IJsonOnSerializing, IJsonOnDeserialized
         return null;
     }
 
-    internal static void ForgetRepository() => repository = null;
+    internal static void ForgetRepository() => S.repository = null;
 }

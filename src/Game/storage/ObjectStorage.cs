@@ -12,9 +12,16 @@ namespace DezuzIdozod;
 /// </summary>
 public class ObjectStorage
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public ObjectStorage? defaultInstance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string DefaultDirName = "ObjectStorage";
 
-    private static ObjectStorage? defaultInstance;
 
     private readonly Enc enc;
     private readonly string dir;
@@ -30,7 +37,7 @@ public class ObjectStorage
     }
 
     /// <summary>The shared storage in "ObjectStorage" under the data directory.</summary>
-    public static ObjectStorage Default => defaultInstance ??= new ObjectStorage(DefaultDirName);
+    public static ObjectStorage Default => S.defaultInstance ??= new ObjectStorage(DefaultDirName);
 
     public bool EncryptData { get; set; } = true;
 
@@ -169,7 +176,7 @@ public class ObjectStorage
     /// <summary>Copies a key's file aside as "key.corrupt-N" and leaves it in place; where the copy went, or none.</summary>
     public string? CopyAside(string key) => File.Exists(GetPath(key)) ? SafeFile.CopyAside(GetPath(key)) : null;
 
-    internal static void ForgetDefault() => defaultInstance = null;
+    internal static void ForgetDefault() => S.defaultInstance = null;
 }
 
 /// <summary>What reading one object-storage file came to.</summary>

@@ -12,6 +12,14 @@ namespace DezuzIdozod;
 /// </summary>
 public sealed class StorageSecrets
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public StorageSecrets? current;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string FileName = "storage-secrets.json";
 
     public const string PrefsPassVariable = "LUMO_DASH_PREFS_PASS";
@@ -25,7 +33,6 @@ public sealed class StorageSecrets
         storagePass: "Tq7_pLm!vR2zXa^cWn4h",
         storageSalt: "Hx4!nLw9@eRt2");
 
-    private static StorageSecrets? current;
 
     public StorageSecrets(string prefsPass, string prefsSalt, string storagePass, string storageSalt)
     {
@@ -44,7 +51,7 @@ public sealed class StorageSecrets
     public string StorageSalt { get; }
 
     /// <summary>The values in force, read at first use from the data directory and the environment.</summary>
-    public static StorageSecrets Current => current ??= Load(PersistentDataPath.Instance.Path, Environment.GetEnvironmentVariable);
+    public static StorageSecrets Current => S.current ??= Load(PersistentDataPath.Instance.Path, Environment.GetEnvironmentVariable);
 
     /// <summary>The defaults, overridden by the settings file in <paramref name="dataDirectory"/>, overridden by the environment.</summary>
     public static StorageSecrets Load(string dataDirectory, Func<string, string?> environment)

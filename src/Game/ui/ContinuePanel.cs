@@ -9,6 +9,14 @@ using Orlenta;
 /// </summary>
 public class ContinuePanel : Panel
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public ContinuePanel? Instance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string ContinueTimeKey = "ContinueTime";
     private const int SkipShownAtCount = 9;
     private const float InterstitialFromProgress = 0.15f;
@@ -21,7 +29,7 @@ public class ContinuePanel : Panel
     protected ReviveGauge reviveGauge = null!;
     protected int prevCount;
 
-    public static ContinuePanel? Instance { get; protected set; }
+    public static ContinuePanel? Instance { get => S.Instance; protected set => S.Instance = value; }
 
     /// <summary>Whether this attempt may still be revived; cleared by a revive and by a crash that cannot be undone.</summary>
     public bool CanRevive { get; set; }

@@ -12,6 +12,14 @@ using Orlenta;
 /// </summary>
 public class LevelClearPanel : Panel
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public LevelClearPanel? Instance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string MoreCoinRewardKey = "MoreCoinReward";
     private static readonly int[] RateDialogLevels = [49, 5, 20, 35];
     private static readonly Wait OfferDelay = Wait.Seconds(0.2f);
@@ -32,7 +40,7 @@ public class LevelClearPanel : Panel
 
     private Routine? performance;
 
-    public static LevelClearPanel? Instance { get; protected set; }
+    public static LevelClearPanel? Instance { get => S.Instance; protected set => S.Instance = value; }
 
     /// <summary>
     /// The coins offered for a video after earning <paramref name="earn"/> in the level: 1.8 times them (at most

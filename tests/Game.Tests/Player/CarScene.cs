@@ -19,15 +19,16 @@ public sealed class CarScene : IDisposable
 
     private readonly TempStorage storage = new();
 
-    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, LineType floors = LineType.Building, LineType[]? pattern = null)
+    public CarScene(int level = 0, Action<CarScene>? beforeStart = null, LineType floors = LineType.Building, LineType[]? pattern = null, LevelTable.Floor[]? floorList = null)
     {
         storage.Host.Physics = new PhysicsWorld();
         Rng.Seed(7);
         LevelManager.LevelOverride = level;
         // Quiet levels of plain floors, unless asked otherwise (one kind, or a pattern repeated): no traffic but what
         // a test puts on the road.
-        Resources.Register(LevelContent.StageTableAPath, Stage(pattern ?? [floors]));
-        Resources.Register(LevelContent.StageTableBPath, Stage(pattern ?? [floors]));
+        var records = floorList ?? [.. (pattern ?? [floors]).Select(kind => new LevelTable.Floor(kind, 0))];
+        Resources.Register(LevelContent.StageTableAPath, Stage(records));
+        Resources.Register(LevelContent.StageTableBPath, Stage(records));
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
         storage.Host.Start(MainScene.Name);
@@ -90,14 +91,20 @@ public sealed class CarScene : IDisposable
         return root.AddComponent<T>();
     }
 
-    private static StageTable Stage(LineType[] pattern)
+    private static StageTable Stage(LevelTable.Floor[] pattern)
     {
         var stage = new StageTable();
         for (var id = 0; id < 4; id++)
         {
             var table = new LevelTable();
-            for (var i = 0; i < QuietFloors; i++)
-                table.floorList.Add(new LevelTable.Floor(pattern[i % pattern.Length], 0));
+            for (var i = 0; i < Math.Max(QuietFloors, pattern.Length); i++)
+            {
+                var f = pattern[i % pattern.Length];
+                table.floorList.Add(new LevelTable.Floor(f.lineType, f.slopeAngle)
+                {
+                    step = f.step, horizontalAngle = f.horizontalAngle, freeParam1 = f.freeParam1, freeParam2 = f.freeParam2, freeParam3 = f.freeParam3,
+                });
+            }
             stage.levelList.Add(new StageInfo(id, table));
         }
         return stage;

@@ -8,41 +8,49 @@ namespace Lumo.StandInAds;
 /// </summary>
 public static class AppLovinStandIn
 {
-    private static readonly Lock Gate = new();
-    private static StandInAd? interstitial;
-    private static StandInAd? rewarded;
-    private static Action<string>? receiver;
-    private static string sdkKey = "";
-    private static volatile bool rewardedThisShow;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public StandInAd? interstitial;
+        public StandInAd? rewarded;
+        public Action<string>? receiver;
+        public string sdkKey = "";
+        public volatile bool rewardedThisShow;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static Lock Gate { get => S.Gate; }
 
     private static StandInNetwork Network => StandInNetworks.AppLovin;
 
-    public static void InitializeSdk() => Network.Initialize(sdkKey);
+    public static void InitializeSdk() => Network.Initialize(S.sdkKey);
 
     public static void SetSdkKey(string key)
     {
         lock (Gate)
-            sdkKey = key ?? "";
+            S.sdkKey = key ?? "";
     }
 
     /// <summary>Where event texts go; the game passes its facade's handler.</summary>
     public static void SetEventReceiver(Action<string>? handler)
     {
         lock (Gate)
-            receiver = handler;
+            S.receiver = handler;
     }
 
-    public static bool HasPreloadedInterstitial => interstitial?.IsLoaded == true;
+    public static bool HasPreloadedInterstitial => S.interstitial?.IsLoaded == true;
 
-    public static bool HasPreloadedRewardedVideo => rewarded?.IsLoaded == true;
+    public static bool HasPreloadedRewardedVideo => S.rewarded?.IsLoaded == true;
 
-    public static void PreloadInterstitial() => Load(ref interstitial, AdFormat.Interstitial, WireInterstitial);
+    public static void PreloadInterstitial() => Load(ref S.interstitial, AdFormat.Interstitial, WireInterstitial);
 
-    public static void LoadRewardedVideo() => Load(ref rewarded, AdFormat.RewardedVideo, WireRewarded);
+    public static void LoadRewardedVideo() => Load(ref S.rewarded, AdFormat.RewardedVideo, WireRewarded);
 
-    public static bool ShowInterstitial() => interstitial?.Show() == true;
+    public static bool ShowInterstitial() => S.interstitial?.Show() == true;
 
-    public static bool ShowRewardedVideo() => rewarded?.Show() == true;
+    public static bool ShowRewardedVideo() => S.rewarded?.Show() == true;
 
     /// <summary>Loads the ad of a slot, first making and wiring a new one when there is none or it was destroyed.</summary>
     private static void Load(ref StandInAd? slot, AdFormat format, Action<StandInAd> wire)
@@ -52,12 +60,12 @@ public static class AppLovinStandIn
         {
             if (slot is null || slot.IsDestroyed)
             {
-                slot = Network.CreateAd(format, sdkKey);
+                slot = Network.CreateAd(format, S.sdkKey);
                 wire(slot);
             }
             ad = slot;
         }
-        ad.Load(unitId: sdkKey);
+        ad.Load(unitId: S.sdkKey);
     }
 
     private static void WireInterstitial(StandInAd ad)
@@ -75,18 +83,18 @@ public static class AppLovinStandIn
         ad.FailedToLoad += message => Send("LOADREWARDEDFAILED " + message);
         ad.Opened += () =>
         {
-            rewardedThisShow = false;
+            S.rewardedThisShow = false;
             Send("DISPLAYEDREWARDED");
         };
         ad.Rewarded += () =>
         {
-            rewardedThisShow = true;
+            S.rewardedThisShow = true;
             Send("REWARDAPPROVEDINFO|1|coins");
         };
         ad.LeftApplication += () => Send("CLICKED");
         ad.Closed += () =>
         {
-            if (!rewardedThisShow)
+            if (!S.rewardedThisShow)
                 Send("USERCLOSEDEARLY");
             Send("HIDDENREWARDED");
         };
@@ -96,7 +104,7 @@ public static class AppLovinStandIn
     {
         Action<string>? target;
         lock (Gate)
-            target = receiver;
+            target = S.receiver;
         Log.Info("AppLovin event: " + text);
         target?.Invoke(text);
     }
@@ -105,13 +113,13 @@ public static class AppLovinStandIn
     {
         lock (Gate)
         {
-            interstitial?.Destroy();
-            rewarded?.Destroy();
-            interstitial = null;
-            rewarded = null;
-            receiver = null;
-            sdkKey = "";
-            rewardedThisShow = false;
+            S.interstitial?.Destroy();
+            S.rewarded?.Destroy();
+            S.interstitial = null;
+            S.rewarded = null;
+            S.receiver = null;
+            S.sdkKey = "";
+            S.rewardedThisShow = false;
         }
     }
 }

@@ -11,16 +11,26 @@ namespace Lumo.StandInAds;
 /// </summary>
 public sealed class StandInAdScreen : Behaviour
 {
-    private static readonly Lock Gate = new();
-    private static List<(StandInAd Ad, bool Show)> requests = [];
-    private static List<(StandInAd Ad, bool Show)> applying = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public StandInAdScreen? Current;
+        public Func<AdFormat, float> DurationOf = static _ => 5f;
+        public List<(StandInAd Ad, bool Show)> requests = [];
+        public List<(StandInAd Ad, bool Show)> applying = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static Lock Gate { get => S.Gate; }
     private readonly List<StandInAd> waiting = [];
 
     /// <summary>The live screen, if one has been made.</summary>
-    public static StandInAdScreen? Current { get; private set; }
+    public static StandInAdScreen? Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>Seconds a full-screen ad of this format runs before it counts as watched.</summary>
-    public static Func<AdFormat, float> DurationOf { get; set; } = static _ => 5f;
+    public static Func<AdFormat, float> DurationOf { get => S.DurationOf; set => S.DurationOf = value; }
 
     /// <summary>The full-screen ad on screen, or none.</summary>
     public StandInAd? Showing { get; private set; }
@@ -56,7 +66,7 @@ public sealed class StandInAdScreen : Behaviour
     internal static void Request(StandInAd ad, bool show)
     {
         lock (Gate)
-            requests.Add((ad, show));
+            S.requests.Add((ad, show));
     }
 
     protected override void SetUp()
@@ -97,11 +107,11 @@ public sealed class StandInAdScreen : Behaviour
     {
         lock (Gate)
         {
-            if (requests.Count == 0)
+            if (S.requests.Count == 0)
                 return;
-            (requests, applying) = (applying, requests);
+            (S.requests, S.applying) = (S.applying, S.requests);
         }
-        foreach (var (ad, show) in applying)
+        foreach (var (ad, show) in S.applying)
         {
             if (ad.Format == AdFormat.Banner)
                 Banner = show ? ad : Banner == ad ? null : Banner;
@@ -110,7 +120,7 @@ public sealed class StandInAdScreen : Behaviour
             else
                 Dismiss(ad);
         }
-        applying.Clear();
+        S.applying.Clear();
         Changed?.Invoke();
     }
 
@@ -155,6 +165,6 @@ public sealed class StandInAdScreen : Behaviour
             return;
         Current = null;
         lock (Gate)
-            requests.Clear();
+            S.requests.Clear();
     }
 }

@@ -11,11 +11,21 @@ namespace Lumo.StandInAds;
 /// </summary>
 public static class StandInClock
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Lock Gate = new();
+        public readonly List<Pending> Queue = [];
+        public readonly List<Pending> DueNow = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private readonly record struct Pending(float Due, Action Action);
 
-    private static readonly Lock Gate = new();
-    private static readonly List<Pending> Queue = [];
-    private static readonly List<Pending> DueNow = [];
+    private static Lock Gate { get => S.Gate; }
+    private static List<Pending> Queue { get => S.Queue; }
+    private static List<Pending> DueNow { get => S.DueNow; }
 
     /// <summary>Runs the action once the wait has passed (at once for zero or less).</summary>
     public static void After(TimeSpan wait, Action action)

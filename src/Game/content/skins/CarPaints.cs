@@ -4,6 +4,14 @@ using Lumo.Engine.Rendering;
 /// <summary>The materials of the car paints; a theme's two colours are made once and shared by every car wearing them.</summary>
 public static class CarPaints
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<Color, Material> Painted = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const int Count = 7;
 
     private static readonly Color Glass = Color.FromHex("#2E3D52");
@@ -12,7 +20,7 @@ public static class CarPaints
     private static readonly Color HeadLamp = Color.FromHex("#FFF6D5");
     private static readonly Color RearLamp = Color.FromHex("#E8323C");
 
-    private static readonly Dictionary<Color, Material> Painted = [];
+    private static Dictionary<Color, Material> Painted { get => S.Painted; }
     private static readonly Material[] Fixed =
     [
         new("car glass") { Color = Glass },

@@ -8,9 +8,16 @@ namespace DezuzIdozod;
 /// </summary>
 public abstract class SettingsObject<T> where T : SettingsObject<T>, IInitializable, new()
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public T? instance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string SettingsDirectory = "Settings";
 
-    private static T? instance;
 
     protected bool isInitialized;
 
@@ -20,12 +27,12 @@ public abstract class SettingsObject<T> where T : SettingsObject<T>, IInitializa
     {
         get
         {
-            if (instance is null)
+            if (S.instance is null)
             {
-                instance = Load();
-                instance.Init();
+                S.instance = Load();
+                S.instance.Init();
             }
-            return instance;
+            return S.instance;
         }
     }
 
@@ -40,5 +47,5 @@ public abstract class SettingsObject<T> where T : SettingsObject<T>, IInitializa
     public static T Create() => new();
 
     /// <summary>Forgets the loaded asset, so the next use loads it again; for tests that author their own.</summary>
-    internal static void Unload() => instance = null;
+    internal static void Unload() => S.instance = null;
 }

@@ -9,13 +9,20 @@ namespace DezuzIdozod;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    private static T? instance;
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public T? instance;
+    }
 
-    public static T? Instance => SingletonLookup.Resolve(ref instance);
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
 
-    public static void CreateInstance() => instance = SingletonLookup.Create<T>();
 
-    public static bool IsInstantiated() => instance.IsAlive();
+    public static T? Instance => SingletonLookup.Resolve(ref S.instance);
+
+    public static void CreateInstance() => S.instance = SingletonLookup.Create<T>();
+
+    public static bool IsInstantiated() => S.instance.IsAlive();
 
     protected sealed override void SetUp()
     {
@@ -25,7 +32,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 
     protected virtual void SetUpValidly() { }
 
-    public bool CheckInstance() => SingletonLookup.Claim(ref instance, (T)this);
+    public bool CheckInstance() => SingletonLookup.Claim(ref S.instance, (T)this);
 
     public void KeepAcrossSceneLoads() => SceneObject.KeepAcrossLoads();
 }

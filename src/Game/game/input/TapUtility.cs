@@ -8,13 +8,21 @@ namespace Orlenta;
 /// <summary>The single touch (first finger, mouse button 0 or Space) as one phase and one position per frame.</summary>
 public static class TapUtility
 {
-    /// <summary>The last touch position read, in screen pixels (origin top left).</summary>
-    public static Vector2 TouchPos { get; set; }
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Vector2 TouchPos;
+        public bool holdingBack;
+        public bool endOwed;
+        public int endFrame = -1;
+        public bool gameHolding;
+    }
 
-    private static bool holdingBack;
-    private static bool endOwed;
-    private static int endFrame = -1;
-    private static bool gameHolding;
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    /// <summary>The last touch position read, in screen pixels (origin top left).</summary>
+    public static Vector2 TouchPos { get => S.TouchPos; set => S.TouchPos = value; }
+
 
     /// <summary>
     /// The phase of this frame. While the game is paused there is none; after a resume, the touch in progress (the
@@ -24,46 +32,46 @@ public static class TapUtility
     {
         if (Time.Paused)
             return TouchInfo.None;
-        if (endFrame == Time.FrameCount)
+        if (S.endFrame == Time.FrameCount)
             return TouchInfo.Ended;
-        if (endOwed)
+        if (S.endOwed)
         {
-            endOwed = false;
-            endFrame = Time.FrameCount;
-            gameHolding = false;
+            S.endOwed = false;
+            S.endFrame = Time.FrameCount;
+            S.gameHolding = false;
             return TouchInfo.Ended;
         }
         var raw = PointerInput.HasTouch ? (TouchInfo)(int)PointerInput.Touch.Phase : TouchInfo.None;
-        if (holdingBack)
+        if (S.holdingBack)
         {
             if (raw != TouchInfo.Began)
             {
-                holdingBack = PointerInput.IsHeld;
+                S.holdingBack = PointerInput.IsHeld;
                 return TouchInfo.None;
             }
-            holdingBack = false;
+            S.holdingBack = false;
         }
         if (raw is TouchInfo.Began or TouchInfo.Moved or TouchInfo.Stationary)
-            gameHolding = true;
+            S.gameHolding = true;
         else if (raw is TouchInfo.Ended or TouchInfo.Canceled)
-            gameHolding = false;
+            S.gameHolding = false;
         return raw;
     }
 
     /// <summary>Keeps the touch in progress from the game until it ends; ends a hold the game had seen.</summary>
     public static void HoldBackCurrentTouch()
     {
-        holdingBack = PointerInput.IsHeld || PointerInput.HasTouch;
-        endOwed = gameHolding;
+        S.holdingBack = PointerInput.IsHeld || PointerInput.HasTouch;
+        S.endOwed = S.gameHolding;
     }
 
     /// <summary>A new scene starts with no held-back touch.</summary>
     public static void ForgetHeldBackTouch()
     {
-        holdingBack = false;
-        endOwed = false;
-        endFrame = -1;
-        gameHolding = false;
+        S.holdingBack = false;
+        S.endOwed = false;
+        S.endFrame = -1;
+        S.gameHolding = false;
     }
 
     /// <summary>Where the touch is, in screen pixels; (0, 0) without a touch.</summary>

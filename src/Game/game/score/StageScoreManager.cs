@@ -10,6 +10,14 @@ namespace DezuzIdozod;
 /// </summary>
 public class StageScoreManager
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public StageScoreManager? defaultInstance;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string DefaultKey = "Normal";
     public const string LastPlayStageIDKey = "LastPlayStageID";
     public const string LastClearStageIDKey = "LastClearStageID";
@@ -20,7 +28,6 @@ public class StageScoreManager
 
     private const int StageIdsPerStore = 100;
 
-    private static StageScoreManager? defaultInstance;
 
     private readonly KeyValueStore metaDataStore;
     private readonly Dictionary<string, KeyValueStore> scoreStores = new(StringComparer.Ordinal);
@@ -47,7 +54,7 @@ public class StageScoreManager
 
     /// <summary>The game's statistics, "Normal", where a higher score is better.</summary>
     public static StageScoreManager Default =>
-        defaultInstance ??= new StageScoreManager(DefaultKey, static (pre, next) => pre < next, KeyValueStore.Repo);
+        S.defaultInstance ??= new StageScoreManager(DefaultKey, static (pre, next) => pre < next, KeyValueStore.Repo);
 
     public int LastPlayStageID => metaDataStore.GetInt(LastPlayStageIDKey, NoStage);
 
@@ -186,10 +193,10 @@ public class StageScoreManager
     private static string EntryKey(int stageId) => stageId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True while the game's statistics hold changes that could not be written; opens nothing.</summary>
-    public static bool DefaultIsFailing => defaultInstance?.failing ?? false;
+    public static bool DefaultIsFailing => S.defaultInstance?.failing ?? false;
 
     /// <summary>Writes what the game's statistics still hold unsaved after a failure; for the way out of the game.</summary>
-    public static void SaveWaiting() => defaultInstance?.Record(static () => { });
+    public static void SaveWaiting() => S.defaultInstance?.Record(static () => { });
 
-    internal static void ForgetDefault() => defaultInstance = null;
+    internal static void ForgetDefault() => S.defaultInstance = null;
 }

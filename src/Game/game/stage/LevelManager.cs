@@ -5,6 +5,14 @@ using Orlenta;
 /// <summary>The stored level counter: which level the player is on, 0-based (the player sees one more).</summary>
 public sealed class LevelManager : SingletonComponent<LevelManager>
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public int? LevelOverride;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const string Key = "CurrentLevel";
 
     public static readonly int maxLevel = 99998;
@@ -18,7 +26,7 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     /// A level to play instead of the stored one (the app's --level option). It holds across retries until the
     /// player moves on with <see cref="Increase"/> or <see cref="ChangeLevel"/>, and is itself never stored.
     /// </summary>
-    public static int? LevelOverride { get; set; }
+    public static int? LevelOverride { get => S.LevelOverride; set => S.LevelOverride = value; }
 
     public int CurrentLevel { get; set; }
 

@@ -8,6 +8,14 @@ using Orlenta;
 /// </summary>
 public class ThisStageManager : StageManager
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public LevelTable? TableOverride;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     /// <summary>From this level on, catalogue A is cycled whatever catalogue is selected.</summary>
     public const int CycleFromLevel = 143;
 
@@ -84,7 +92,7 @@ public class ThisStageManager : StageManager
     }
 
     /// <summary>A table played instead of the chosen level, for looking at floors; null plays the levels.</summary>
-    public static LevelTable? TableOverride { get; set; }
+    public static LevelTable? TableOverride { get => S.TableOverride; set => S.TableOverride = value; }
 
     private LevelTable ChooseLevelTable(int level)
     {

@@ -8,6 +8,20 @@ public sealed class Lamp : Behaviour
 
     public IReadOnlyList<SpriteRenderer> Lamps => lamps;
 
+    /// <summary>Either light is on: the alarm is warning of a train.</summary>
+    public bool IsFlashing
+    {
+        get
+        {
+            foreach (var lamp in lamps)
+            {
+                if (lamp.Enabled)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     protected override void SetUp()
     {
         lamps = SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);

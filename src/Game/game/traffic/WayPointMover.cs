@@ -20,6 +20,9 @@ public sealed class WayPointMover
     /// <summary>Progress along the current segment, 0 at its start.</summary>
     public float CurrentRatio => currentRatio;
 
+    /// <summary>The point the path's arcs turn about.</summary>
+    public Vector3 Pivot => pivot;
+
     public void Init(Vector3[] wayPoints) => Init(wayPoints, Vector3.Zero);
 
     /// <summary>Starts a path whose segments are arcs about <paramref name="arcPivot"/>.</summary>

@@ -13,14 +13,21 @@ using Lumo.Engine.UI;
 /// </summary>
 public sealed class FrameInfoOverlay : Behaviour
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public bool shown;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const int SortOrder = 250;
     private const float RefreshSeconds = 0.25f;
 
-    private static bool shown;
     private Text? label;
     private float sinceRefresh = RefreshSeconds;
 
-    public static bool IsShown => shown;
+    public static bool IsShown => S.shown;
 
     public string Value => label?.Value ?? "";
 
@@ -45,11 +52,11 @@ public sealed class FrameInfoOverlay : Behaviour
     {
         if (KeyInput.WasPressed(Key.FrameInfo))
         {
-            shown = !shown;
+            S.shown = !S.shown;
             Apply();
             sinceRefresh = RefreshSeconds;
         }
-        if (!shown)
+        if (!S.shown)
             return;
         sinceRefresh += Time.UnscaledDeltaTime;
         if (sinceRefresh < RefreshSeconds)
@@ -58,7 +65,7 @@ public sealed class FrameInfoOverlay : Behaviour
         Refresh();
     }
 
-    private void Apply() => label?.SceneObject.SetActive(shown);
+    private void Apply() => label?.SceneObject.SetActive(S.shown);
 
     private void Refresh()
     {

@@ -10,13 +10,21 @@ using Lumo.Engine.UI;
 /// </summary>
 public sealed class Toast : Behaviour
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public Toast? Current;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     public const float ShowSeconds = 3f;
     public const int SortOrder = 180;
 
     private Text? label;
     private Routine? hiding;
 
-    public static Toast? Current { get; private set; }
+    public static Toast? Current { get => S.Current; private set => S.Current = value; }
 
     /// <summary>The text on screen, or empty.</summary>
     public string Message => label is { SceneObject.ActiveSelf: true } ? label.Value : "";

@@ -10,11 +10,18 @@ using Orlenta;
 /// </summary>
 internal static class GimmickBuilder
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public SceneObject? holder;
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private static readonly Dictionary<string, Type> Kinds = typeof(BaseGimmick).Assembly.GetTypes()
         .Where(t => t.IsPublic && !t.IsAbstract && t.IsSubclassOf(typeof(BaseGimmick)))
         .ToDictionary(t => t.Name, StringComparer.Ordinal);
 
-    private static SceneObject? holder;
 
     /// <summary>The checked definition, or null after reporting each problem through <paramref name="problem"/>.</summary>
     public static GimmickPlan? Plan(string name, GimmickData data, Action<object[], string> problem)
@@ -66,12 +73,12 @@ internal static class GimmickBuilder
 
     private static SceneObject Holder()
     {
-        if (!holder.IsAlive())
+        if (!S.holder.IsAlive())
         {
-            holder = new SceneObject("LevelGimmicks");
-            holder.KeepAcrossLoads();
+            S.holder = new SceneObject("LevelGimmicks");
+            S.holder.KeepAcrossLoads();
         }
-        return holder!;
+        return S.holder!;
     }
 
     private static object? Convert(JsonElement element, Type type)

@@ -5,9 +5,18 @@ using Orlenta;
 
 public partial class BaseFloor
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Collider> OverlapBuffer = [];
+        public readonly List<MapObject> FoundBuffer = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private static readonly int ObstacleMask = Layers.GetMask("Obstacle");
-    private static readonly List<Collider> OverlapBuffer = [];
-    private static readonly List<MapObject> FoundBuffer = [];
+    private static List<Collider> OverlapBuffer { get => S.OverlapBuffer; }
+    private static List<MapObject> FoundBuffer { get => S.FoundBuffer; }
 
     /// <summary>The traffic standing on the floor's crossing road; trains belong to their crossings and are left out.</summary>
     public virtual MapObject[] GetObstaclesOnRoad()

@@ -14,6 +14,9 @@ public class BilliardsCarRoad : BilliardsRoad
 
     public int CurrentLevel => currentLevel;
 
+    /// <summary>The lane traffic's speed rate; 0 or less: a quiet lane.</summary>
+    public float SpeedRate => speedRate;
+
     protected override void SetUp()
     {
         base.SetUp();

@@ -4,13 +4,24 @@ using Orlenta;
 
 public partial class BilliardsRoad
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<MeshInfo> Sections = [];
+        public readonly Vector3[] Outer = new Vector3[3];
+        public readonly Vector3[] Inner = new Vector3[3];
+        public readonly Vector3[] Bend = new Vector3[3];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     protected const float Sqrt2 = 1.41421356f;
     protected const int FillerSamples = 21;
 
     // Sections and control points are rebuilt for every filler; one set serves them all.
-    private static readonly List<MeshInfo> Sections = [];
-    private static readonly Vector3[] Outer = new Vector3[3];
-    private static readonly Vector3[] Inner = new Vector3[3];
+    private static List<MeshInfo> Sections { get => S.Sections; }
+    private static Vector3[] Outer => S.Outer;
+    private static Vector3[] Inner => S.Inner;
 
     /// <summary>
     /// The dashed guide line round the bend between a straight floor and the lane, on the turn side of the
@@ -92,7 +103,7 @@ public partial class BilliardsRoad
         return (inner, inner + (RotateY(along, isClockwise ? -90f : 90f) * RoadWidth));
     }
 
-    private static readonly Vector3[] Bend = new Vector3[3];
+    private static Vector3[] Bend => S.Bend;
 
     /// <summary>The shared section list, for subclasses that build their sections by hand.</summary>
     protected static List<MeshInfo> SectionBuffer()

@@ -7,8 +7,17 @@ using Orlenta;
 /// <summary>Empties a lane of traffic that stands across the player's path.</summary>
 public static class ObstacleSweep
 {
-    private static readonly List<Collider> Found = [];
-    private static readonly List<MapObject> Owners = [];
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Collider> Found = [];
+        public readonly List<MapObject> Owners = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
+    private static List<Collider> Found { get => S.Found; }
+    private static List<MapObject> Owners { get => S.Owners; }
 
     /// <summary>Waits three frames, then retires every vehicle in a long strip through <paramref name="center"/> turned by <paramref name="angle"/> degrees.</summary>
     public static IEnumerator ClearLane(Vector3 center, float width, float angle)

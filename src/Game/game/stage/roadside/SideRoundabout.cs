@@ -11,6 +11,14 @@ using Orlenta;
 /// </summary>
 public class SideRoundabout : BaseSide
 {
+    /// <summary>This class's part of the runtime state; <see cref="Lumo.Engine.RuntimeState.Reset"/> starts it afresh.</summary>
+    private sealed class State
+    {
+        public readonly List<Collider> Found = [];
+    }
+
+    private static State S => Lumo.Engine.RuntimeState.Of<State>();
+
     private const float EntryOut = 2f;
     private const float ExitOut = 7f;
     private const float PathRadiusDiff = 0.25f;
@@ -19,7 +27,7 @@ public class SideRoundabout : BaseSide
     private const int ClearFrames = 3;
 
     private static readonly Func<float> SpawnInterval = static () => Rng.Range(IntervalMin, IntervalMax);
-    private static readonly List<Collider> Found = [];
+    private static List<Collider> Found { get => S.Found; }
 
     /// <summary>Radius of the circle the traffic drives.</summary>
     public float radius = 25f;
