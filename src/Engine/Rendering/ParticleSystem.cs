@@ -23,10 +23,12 @@ public sealed class ParticleSystem : Renderer
 
     private const float Gravity = 9.81f;
     private const int KeptBuffersPerSize = 64;
+    private const int SmallestBuffer = 16;
 
-    // Particle buffers of idle or destroyed systems, by length: a system takes one when it starts emitting and gives
-    // it back once its last particle has died, so bursts (an explosion per wreck) share a few buffers instead of
-    // each allocating its own, and the next scene's systems take them too. Empty storage only.
+    // Particle buffers of idle or destroyed systems, by length: a system takes one when it starts emitting, a bigger
+    // one (doubling, up to its maximum) when it fills, and gives it back once its last particle has died, so bursts
+    // (an explosion per wreck) share a few buffers of the size they need instead of each allocating its own, and the
+    // next scene's systems take them too. Empty storage only.
     private static Dictionary<int, Stack<Particle[]>> FreeBuffers { get => S.FreeBuffers; }
 
     private Particle[] particles = [];
@@ -247,8 +249,8 @@ public sealed class ParticleSystem : Renderer
         var capacity = Math.Max(MaxParticles, 0);
         if (alive >= capacity)
             return false;
-        if (particles.Length < capacity)
-            GrowTo(capacity);
+        if (alive == particles.Length)
+            GrowTo(Math.Min(capacity, Math.Max(SmallestBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)alive + 1))));
         var (position, direction) = ShapePoint();
         ref var p = ref particles[alive++];
         p.Position = Vector3.Transform(position, frame);

@@ -33,6 +33,26 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void ABurstTakesTheBufferAnIdleSystemGaveBackAndKeepsItsParticlesAsItGrows()
+    {
+        var first = Emitter(p => { p.PlayOnAwake = false; p.StartLifetime = 0.1f; });
+        first.Emit(60);
+        host.RunFrames(10);
+        Assert.Equal(0, first.ParticleCount);
+
+        var second = Emitter(p => { p.PlayOnAwake = false; p.StartLifetime = 1f; });
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Emit(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60, second.ParticleCount);
+        // Past the shared buffers' sizes it grows, keeping every living particle.
+        second.Emit(100);
+        Assert.Equal(160, second.ParticleCount);
+        host.RunFrames(1);
+        Assert.Equal(160, second.ParticleCount);
+    }
+
+    [Fact]
     public void AOneShotPlaysUntilItsLastParticleDies()
     {
         var ps = Emitter(p =>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lumo.Engine;
+using Lumo.Engine.Physics;
 using Lumo.Engine.Maths;
 using Orlenta;
 using static Lumo.Game.Tests.Flow.TutorialRunScene;
@@ -29,6 +31,18 @@ public sealed class TutorialStopTests : IDisposable
         if (lit[1] && lit[3] && !lit[0] && !lit[2])
             return 1;
         return -1;
+    }
+
+    /// <summary>The vehicles around the crossing, split by whether the camera's viewport X is within [-0.1, 1.1].</summary>
+    private static (List<MapObject> InView, List<MapObject> OutOfView) TrafficAround(TutorialStop road)
+    {
+        var found = new List<Collider>();
+        Physics.OverlapBox(road.MyWorldPos, new Vector3(road.RoadLength * 1.2f, 5f, road.RoadWidth), Quaternion.Identity, found, Layers.GetMask("Obstacle"));
+        var vehicles = found.Select(c => c.SceneObject.GetComponentInParent<MapModel>()?.MapObj ?? c.SceneObject.GetComponentInParent<MapObject>())
+            .OfType<MapObject>().Distinct().ToList();
+        var camera = Lumo.Engine.Rendering.Camera.Main!;
+        bool Seen(MapObject v) => camera.WorldToViewportPoint(v.MyWorldPos).X is >= -0.1f and <= 1.1f;
+        return (vehicles.Where(Seen).ToList(), vehicles.Where(v => !Seen(v)).ToList());
     }
 
     private void HoldUntilFrozen(TutorialTimeStop stop)
@@ -72,17 +86,25 @@ public sealed class TutorialStopTests : IDisposable
         }
         Assert.Equal(frozenAt, CarPosition);
         Assert.Equal(steps, Time.PhysicsStepCount);
+        // The hint on the screen says the same as the road: "release" lit, "tap and hold" dimmed.
+        var texts = SceneObject.FindFirst<TapAndHoldOperationViewer>()!.messageList;
+        Assert.True(texts[1].MyText.Color.A > texts[0].MyText.Color.A, "the release text is the lit one");
         Assert.Equal(0f, Time.Scale);
         Assert.False(road.IsReleased);
         Assert.True(swaps.Count >= 3, $"the hint swapped {swaps.Count} times in four seconds");
         foreach (var (a, b) in swaps.Zip(swaps.Skip(1)))
             Assert.InRange(b - a, 56, 58);
 
-        // Lifting the finger: time at once, the light within 0.2 s, the hint 0.1 s later.
+        // Lifting the finger: time at once, the light within 0.2 s, the hint 0.1 s later; the crossing keeps only
+        // the vehicles in view.
+        var (inView, outOfView) = TrafficAround(road);
+        Assert.NotEmpty(outOfView);
         scene.Input.Release();
         scene.Frames(1);
         Assert.Equal(1f, Time.Scale);
         Assert.True(road.IsReleased);
+        Assert.All(inView, v => Assert.True(v.SceneObject.ActiveSelf));
+        Assert.All(outOfView, v => Assert.False(v.SceneObject.ActiveSelf));
         Assert.False(stop.IsStopping);
         scene.Frames(3);
         Assert.True(spot.IsShow);

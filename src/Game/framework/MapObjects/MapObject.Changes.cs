@@ -25,6 +25,13 @@ public partial class MapObject
     private Vector3 endRotation;
     private Routine? rotationCor;
 
+    // Each family's step, made once per object rather than per change: traffic and signals change often in play.
+    private Action<AnimationCurve, float>? worldPosStep;
+    private Action<AnimationCurve, float>? localPosStep;
+    private Action<AnimationCurve, float>? scaleStep;
+    private Action<AnimationCurve, float>? worldRotationStep;
+    private Action<AnimationCurve, float>? localRotationStep;
+
     public void MoveWorldPos(Vector3 idealPos) => MyWorldPos = idealPos;
 
     public void MoveWorldPos(Vector3 idealPos, float duration, Action? onFinish = null) =>
@@ -40,7 +47,7 @@ public partial class MapObject
     {
         startPos = MyWorldPos;
         endPos = idealPos;
-        Restart(ref movementCor, Change(animationCurve, duration, MoveWorldPos, onFinish));
+        Restart(ref movementCor, Change(animationCurve, duration, worldPosStep ??= MoveWorldPos, onFinish));
     }
 
     public void MoveWorldPos(AnimationCurve animationCurve, float currentRate) =>
@@ -61,7 +68,7 @@ public partial class MapObject
     {
         startPos = MyLocalPos;
         endPos = idealPos;
-        Restart(ref movementCor, Change(animationCurve, duration, MoveLocalPos, onFinish));
+        Restart(ref movementCor, Change(animationCurve, duration, localPosStep ??= MoveLocalPos, onFinish));
     }
 
     public void MoveLocalPos(AnimationCurve animationCurve, float currentRate) =>
@@ -82,7 +89,7 @@ public partial class MapObject
     {
         startScale = MyScale;
         endScale = idealScale;
-        Restart(ref scaleCor, Change(animationCurve, duration, ChangeScale, onFinish));
+        Restart(ref scaleCor, Change(animationCurve, duration, scaleStep ??= ChangeScale, onFinish));
     }
 
     public void ChangeScale(AnimationCurve animationCurve, float currentRate) =>
@@ -103,7 +110,7 @@ public partial class MapObject
     {
         startRotation = MyWorldRotation;
         endRotation = idealRotation;
-        Restart(ref rotationCor, Change(animationCurve, duration, UpdateWorldRotation, onFinish));
+        Restart(ref rotationCor, Change(animationCurve, duration, worldRotationStep ??= UpdateWorldRotation, onFinish));
     }
 
     public void UpdateWorldRotation(AnimationCurve animationCurve, float currentRate) =>
@@ -127,7 +134,7 @@ public partial class MapObject
         if (startRotation.X > 180f)
             startRotation.X = (startRotation.X % 360f) - 360f;
         endRotation = idealRotation;
-        Restart(ref rotationCor, Change(animationCurve, duration, UpdateLocalRotation, onFinish));
+        Restart(ref rotationCor, Change(animationCurve, duration, localRotationStep ??= UpdateLocalRotation, onFinish));
     }
 
     public void UpdateLocalRotation(AnimationCurve animationCurve, float currentRate) =>

@@ -30,6 +30,9 @@ public static class PoolSizes
         [SpawnerType.BigCoinEffect] = 1,
         [SpawnerType.PraiseEffect] = 1,
         [SpawnerType.Goal] = 1,
+        // The tutorial's crossings, one each, so "How to play" builds none while the car drives.
+        [SpawnerType.Tutorial_start] = 1,
+        [SpawnerType.Tutorial_end] = 1,
     };
 
     /// <summary>The pools filled before the first level, with their sizes.</summary>
