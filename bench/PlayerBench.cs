@@ -67,6 +67,29 @@ internal static class PlayerBench
         return Run(catalogueB: stage, label: label);
     }
 
+    /// <summary>
+    /// Plays the tutorial level as every level of the run (its stops freeze the game until the autopilot lets go), or,
+    /// <paramref name="plain"/>, with plain crossing roads in place of its two tutorial crossings: the pair shows what
+    /// the tutorial's crossings cost.
+    /// </summary>
+    public static int RunTutorial(bool plain, bool sampleAllocations = false)
+    {
+        var tutorial = LevelContent.Tutorial ?? throw new InvalidOperationException("the shipped tutorial could not be read");
+        var shipped = LevelContent.StageTableB ?? throw new InvalidOperationException("the shipped catalogue B could not be read");
+        var stage = new StageTable { stageType = shipped.stageType, enemyTable = shipped.enemyTable };
+        for (var id = 0; id <= Attempts; id++)
+        {
+            var table = new LevelTable();
+            foreach (var floor in tutorial.floorList)
+            {
+                var kind = plain && floor.lineType is LineType.Tutorial_start or LineType.Tutorial_end ? LineType.Road : floor.lineType;
+                table.floorList.Add(new LevelTable.Floor(kind, floor.slopeAngle) { myGimmick = floor.myGimmick });
+            }
+            stage.levelList.Add(new StageInfo(id, table));
+        }
+        return Run(sampleAllocations, stage, plain ? "bench-tutorial-plain" : "bench-tutorial");
+    }
+
     public static int Run(bool sampleAllocations = false, StageTable? catalogueB = null, string label = "bench")
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;

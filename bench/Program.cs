@@ -19,6 +19,12 @@ internal static class Program
                 return PlayerBench.RunLanes(plain: false);
             case "lanes-plain":
                 return PlayerBench.RunLanes(plain: true);
+            case "tutorial":
+                return PlayerBench.RunTutorial(plain: false);
+            case "tutorial-plain":
+                return PlayerBench.RunTutorial(plain: true);
+            case "tutorial-alloc":
+                return PlayerBench.RunTutorial(plain: false, sampleAllocations: true);
             case "pools":
                 return PoolBench.Run();
             case "physics":
@@ -43,7 +49,7 @@ internal static class Program
             case "car":
                 return CarBench.Run();
             default:
-                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, roundabouts, roundabouts-plain, lanes, lanes-plain, pools, physics, ui, ads, spine, floors, floors-lanes, score, traffic, panels, car");
+                Console.Error.WriteLine($"unknown bench mode \"{mode}\"; modes: player, alloc, tutorial, tutorial-plain, tutorial-alloc, roundabouts, roundabouts-plain, lanes, lanes-plain, pools, physics, ui, ads, spine, floors, floors-lanes, score, traffic, panels, car");
                 return 2;
         }
     }

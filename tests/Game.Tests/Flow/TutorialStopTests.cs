@@ -86,6 +86,9 @@ public sealed class TutorialStopTests : IDisposable
         }
         Assert.Equal(frozenAt, CarPosition);
         Assert.Equal(steps, Time.PhysicsStepCount);
+        // The hint on the screen says the same as the road: "release" lit, "tap and hold" dimmed.
+        var texts = SceneObject.FindFirst<TapAndHoldOperationViewer>()!.messageList;
+        Assert.True(texts[1].MyText.Color.A > texts[0].MyText.Color.A, "the release text is the lit one");
         Assert.Equal(0f, Time.Scale);
         Assert.False(road.IsReleased);
         Assert.True(swaps.Count >= 3, $"the hint swapped {swaps.Count} times in four seconds");

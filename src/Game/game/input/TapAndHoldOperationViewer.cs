@@ -36,6 +36,7 @@ public class TapAndHoldOperationViewer : ScreenParts
 
     private Routine? cor;
     private CanvasGroup? group;
+    private bool showingStandstill;
 
     protected override void SetUp()
     {
@@ -60,6 +61,11 @@ public class TapAndHoldOperationViewer : ScreenParts
     {
         if (group is not null)
             group.Alpha = IsCovered ? 0f : 1f;
+        // While the world stands still (the tutorial's stop) the one thing to do is let go; the cycle, on game
+        // time, goes on when time does.
+        if (Time.Scale == 0f && !showingStandstill)
+            ShowRelease();
+        showingStandstill = Time.Scale == 0f;
         foreach (var message in messageList)
         {
             var text = message.MyText;
