@@ -7,6 +7,10 @@ using static Lumo.Game.Tests.Flow.TutorialRunScene;
 namespace Lumo.Game.Tests.Flow;
 
 /// <summary>"How to play" from the title's settings window: the tutorial once, driven by the autopilot, and nothing stored.</summary>
+// Runs alone, after the classes that run side by side: beside them it once failed to see the tutorial's freeze
+// (1 of 3 full runs at a load of 200), for a reason not yet found.
+[CollectionDefinition(nameof(HowToPlayTests), DisableParallelization = true)]
+[Collection(nameof(HowToPlayTests))]
 public sealed class HowToPlayTests : IDisposable
 {
     private const int StoredLevel = 4;
