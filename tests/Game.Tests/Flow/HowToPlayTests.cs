@@ -87,4 +87,20 @@ public sealed class HowToPlayTests : IDisposable
             Assert.True(bytes.AsSpan().SequenceEqual(after[file]), $"{file} changed");
         Assert.Equal(0, Lumo.Engine.Diagnostics.Log.ErrorCount);
     }
+
+    [Fact]
+    public void AtALaterLevelTheCameraStillWaitsForTheLearnerAtTheStop()
+    {
+        LevelManager.LevelOverride = StoredLevel;
+        scene.StartTutorial();
+        var stop = Piece<TutorialTimeStop>(Crossing(LineType.Tutorial_start));
+        scene.Input.Press();
+        Assert.True(scene.RunUntil(() => stop.IsStopping, 60 * 30));
+        scene.Frames(20);
+        scene.Input.Release();
+        // Half a minute standing at the stop line: the camera never creeps away and frames the car out.
+        scene.Frames(60 * 30);
+        Assert.Equal(ActorState.State.Operational, Manager.Player!.MyState);
+        Assert.Null(HowToPlay.LastCleared);
+    }
 }
