@@ -140,6 +140,9 @@ public sealed partial class PhysicsWorld
     {
         c.Body = rb;
         c.InWorld = true;
+        // The shape is built as the collider joins, not at the body's next rebuild: an object that leaves again
+        // before that (a pool filled ahead of play) then builds nothing when it comes back in play.
+        EnsureShape(c, c.Transform.LossyScale);
         rb.Colliders.Add(c);
         if (c.IsTrigger)
             triggers.Add(c);

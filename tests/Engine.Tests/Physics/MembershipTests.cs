@@ -37,6 +37,22 @@ public sealed class MembershipTests : PhysicsTest
     }
 
     [Fact]
+    public void ABodyRetiredBeforeItsFirstStepComesBackInPlayWithTheShapesItWasBuiltWith()
+    {
+        // A pool filled ahead of play: built active, retired within the frame, taken out later.
+        var car = new SceneObject("car");
+        car.AddComponent<RigidBody>();
+        var box = new SceneObject("model", car.Transform).AddComponent<BoxCollider>();
+        car.SetActive(false);
+        var built = box.Shape;
+        Assert.NotNull(built);
+        car.SetActive(true);
+        Step();
+        Assert.Same(built, box.Shape);
+        Assert.Same(box.AttachedRigidBody, car.GetComponent<RigidBody>());
+    }
+
+    [Fact]
     public void AColliderAddedBeforeItsBodyStillMovesWithIt()
     {
         var o = new SceneObject("box");

@@ -17,6 +17,10 @@ public class TargetTrackingCamera : TargetTracker
     private const float StopTrackingDelay = 0.05f;
     private const float GameOverApproach = 1f;
     private const float ReviveBackOff = 3f;
+
+    /// <summary>A car this far below the road around it has left the road for good: nothing under it will catch it.</summary>
+    public const float FallenDepth = 6f;
+    private const int RoadsAhead = 3;
     private static readonly float[] FrameOutShake = [0.7f, 0.5f];
     private static readonly Wait StopTrackingWait = Wait.Seconds(StopTrackingDelay);
 
@@ -106,6 +110,11 @@ public class TargetTrackingCamera : TargetTracker
             SetVirtualCameras(false);
             return;
         }
+        if (HasFallen())
+        {
+            GameOver();
+            return;
+        }
         if (!canUseApproach || !isApproach || IsFar())
         {
             SyncPos();
@@ -120,6 +129,24 @@ public class TargetTrackingCamera : TargetTracker
 
     /// <summary>The rig trails its normal offset by more than 0.2 units: the car is driving away.</summary>
     public bool IsFar() => Transform.Position.Z - CarPos.Z - diffPos.Z <= FarBehind;
+
+    /// <summary>
+    /// The car has dropped off the road into the depths (off an edge with no ground under it, or flown past the
+    /// world's end): it falls out of the bottom of the view, and the run is lost as in any frame-out.
+    /// </summary>
+    public bool HasFallen() =>
+        playerProvider is { MyState: ActorState.State.Operational, CurrentFloor: { } floor } car && car.MyWorldPos.Y < LowestRoad(floor) - FallenDepth;
+
+    /// <summary>The lowest of the car's floor and the next few: a cliff or a ledge may drop the road ahead.</summary>
+    public static float LowestRoad(BaseFloor floor)
+    {
+        ArgumentNullException.ThrowIfNull(floor);
+        var lowest = floor.MyWorldPos.Y;
+        var next = floor.NextFloor;
+        for (var i = 0; i < RoadsAhead && next is not null; i++, next = next.NextFloor)
+            lowest = MathF.Min(lowest, next.MyWorldPos.Y);
+        return lowest;
+    }
 
     public bool IsFrameOut() =>
         CameraProvider.Instance is { } cameras && cameras.GetViewportPos(CarPos).Y < FrameOutViewportY;

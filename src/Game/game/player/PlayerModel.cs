@@ -189,7 +189,17 @@ public class PlayerModel : ActorModel
             panel.CanRevive = false;
     }
 
-    public void OnFrameOut() => prevPos = Transform.Position;
+    /// <summary>Where the car left the view; a car that fell off the road comes back on the floor it fell from.</summary>
+    public void OnFrameOut()
+    {
+        if (mover.CurrentFloor is { } floor && Transform.Position.Y < TargetTrackingCamera.LowestRoad(floor) - TargetTrackingCamera.FallenDepth)
+        {
+            prevPos = floor.MyWorldPos;
+            prevForward = floor.Forward;
+            return;
+        }
+        prevPos = Transform.Position;
+    }
 
     /// <summary>After a continue: back on the revive point, upright and untwisted, with the camera behind it.</summary>
     public void Reactivate()
