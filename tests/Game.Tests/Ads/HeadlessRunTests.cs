@@ -7,6 +7,7 @@ using Lumo.Engine.UI;
 namespace Lumo.Game.Tests.Ads;
 
 /// <summary>The shipped loading scene, headless, with every stand-in network filling: what the log shows of a session.</summary>
+[Collection(LoopbackServer.Collection)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly LoopbackServer server = new(AdsWorldExtensions.Records(

@@ -5,6 +5,7 @@ using Lumo.Engine.Storage;
 
 namespace Lumo.Game.Tests.Ads;
 
+[Collection(LoopbackServer.Collection)]
 public sealed class InterstitialRequestTests : IDisposable
 {
     private readonly LoopbackServer page = new("<html>online</html>");

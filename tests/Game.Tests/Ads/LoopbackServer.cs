@@ -7,6 +7,12 @@ namespace Lumo.Game.Tests.Ads;
 /// <summary>A one-thread HTTP server on 127.0.0.1 that answers every request with a fixed response and keeps what it was asked.</summary>
 public sealed class LoopbackServer : IDisposable
 {
+    /// <summary>
+    /// The test classes that talk to a loopback server run one at a time (beside every other class): the game waits
+    /// for a web answer against a real-time limit, which many requests at once on a busy machine can overrun.
+    /// </summary>
+    public const string Collection = "loopback";
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
     private readonly Lock gate = new();

@@ -2,6 +2,7 @@ using Lumo.Engine.Diagnostics;
 
 namespace Lumo.Game.Tests.Ads;
 
+[Collection(LoopbackServer.Collection)]
 public sealed class NetworkCallbackTests : IDisposable
 {
     private readonly LoopbackServer server = new("[]");

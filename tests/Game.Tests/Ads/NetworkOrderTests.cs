@@ -2,6 +2,7 @@ using Lumo.Engine.Diagnostics;
 
 namespace Lumo.Game.Tests.Ads;
 
+[Collection(LoopbackServer.Collection)]
 public sealed class NetworkOrderTests : IDisposable
 {
     private readonly LoopbackServer server = new(AdsWorldExtensions.Records(AdsWorldExtensions.AudiencePlacements));

@@ -5,6 +5,7 @@ using Lumo.Engine.Storage;
 
 namespace Lumo.Game.Tests.Ads;
 
+[Collection(LoopbackServer.Collection)]
 public sealed class RemoteSettingsTests : IDisposable
 {
     private readonly LoopbackServer server = new("[]");

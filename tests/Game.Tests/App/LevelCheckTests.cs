@@ -5,7 +5,7 @@ namespace Lumo.Game.Tests.App;
 public sealed class LevelCheckTests
 {
     [Fact]
-    public void TheCheckPlaysEveryCycledLevelAndReportsEachAndTheBandsWithoutTouchingTheSaves()
+    public void TheCheckPlaysTheCycledLevelsAskedForAndReportsEachAndTheBandsWithoutTouchingTheSaves()
     {
         var home = Directory.CreateTempSubdirectory("lumo-check-home-").FullName;
         try
@@ -18,10 +18,16 @@ public sealed class LevelCheckTests
                 [Lumo.Engine.Platform.Application.DataDirEnvironmentVariable] = saves,
             };
 
-            var (exit, output) = AppProcess.Run(environment, "--check-levels", "--catalogue", "A", "--tries", "2", "--player", "hold");
+            // The first two cycled entries: the whole catalogue takes minutes, and even two levels take a while on a
+            // busy machine (each try is a child copy of the game playing a level to its end).
+            using var check = AppProcess.Start(environment, "--check-levels", "--catalogue", "A", "--tries", "2", "--player", "hold", "--only", "1-2");
+            var exit = check.WaitForExit(300_000);
+            var output = check.Output;
 
             Assert.True(exit == 0, output);
-            var cycled = LevelDataReader.ReadCycledTable(LevelContent.PathOf("stage-a.json"), LevelContent.EnemyTables).MaxLevel - 1;
+            var table = LevelDataReader.ReadCycledTable(LevelContent.PathOf("stage-a.json"), LevelContent.EnemyTables);
+            var cycled = table.levelList.Skip(1).Count(l => l.id is >= 1 and <= 2);
+            Assert.Equal(2, cycled);
             var lines = Regex.Matches(output, @"^check: level=(\d+) floors=(\d+) kinds=(\d+) clears=([0-2]) tries=2 crashes=(\d+) coins=(\d+) seconds=([0-9.]+)", RegexOptions.Multiline);
             Assert.Equal(cycled, lines.Count);
             Assert.All(lines, l => Assert.NotEqual("0", l.Groups[2].Value));

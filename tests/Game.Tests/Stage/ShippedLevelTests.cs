@@ -8,8 +8,6 @@ namespace Lumo.Game.Tests.Stage;
 /// <summary>The level files that ship with the game, read the way the game reads them.</summary>
 public sealed class ShippedLevelTests
 {
-    private static readonly SpawnerType[] RoadVehicles = [SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Truck, SpawnerType.DashCar];
-
     private readonly StageTable a;
     private readonly StageTable b;
     private readonly LevelTable tutorial;
@@ -55,11 +53,18 @@ public sealed class ShippedLevelTests
     [Fact]
     public void BothCataloguesPaintEveryKindOfRoadVehicle()
     {
+        // Every traffic pool whose vehicle takes its paint from the enemy table, found from the templates
+        // themselves, so a kind added later is held to the same rule.
+        var pools = new SpawnerTable();
+        TrafficTemplates.AddTo(pools);
+        var painted = pools.infoList.Where(i => i.objectTemplate!.Instantiate().GetComponent<BaseCar>() is not null).Select(i => i.type).ToList();
+
+        Assert.Superset(new HashSet<SpawnerType> { SpawnerType.Car, SpawnerType.Taxi, SpawnerType.Bus, SpawnerType.Truck, SpawnerType.DashCar }, painted.ToHashSet());
         Assert.NotSame(a.enemyTable, b.enemyTable);
-        foreach (var table in new[] { a.enemyTable!, b.enemyTable! })
+        foreach (var (name, table) in new[] { ("A", a.enemyTable!), ("B", b.enemyTable!) })
         {
-            foreach (var kind in RoadVehicles)
-                Assert.True(table.GetEnemyInfo(kind)?.HasColorVariation, $"{kind} has no colours");
+            foreach (var kind in painted)
+                Assert.True(table.GetEnemyInfo(kind)?.MaxColorVariationCount >= 3, $"catalogue {name}: {kind} has fewer than three paints");
         }
     }
 

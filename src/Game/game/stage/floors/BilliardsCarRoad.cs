@@ -4,7 +4,7 @@ using Lumo.Engine;
 using Lumo.Engine.Maths;
 
 /// <summary>A diagonal crossing with cars along its lane, at the record's speed rate; a rate of 0 or less leaves it quiet.</summary>
-public class BilliardsCarRoad : BilliardsRoad
+public class BilliardsCarRoad : BilliardsRoad, ILaneTraffic
 {
     /// <summary>The level shown to the player when this instance was made: its traffic mix stays that level's.</summary>
     protected int currentLevel;
@@ -39,7 +39,7 @@ public class BilliardsCarRoad : BilliardsRoad
         if (speedRate <= 0f)
             return;
         obstacleCor = StartRoutine(SpawnObstacles());
-        StartRoutine(PutFirstObstacles());
+        StartRoutine(LaneTraffic.PutFirst(this));
     }
 
     public void PutObstacle(Vector3 spawnPos, bool isRight)
@@ -55,30 +55,13 @@ public class BilliardsCarRoad : BilliardsRoad
         base.OnDeactivate();
     }
 
-    protected IEnumerator SpawnObstacles()
-    {
-        yield return Wait.Seconds(Rng.Range(0.3f, 1f));
-        while (!isCrash)
-        {
-            PutObstacle(GetMaxPos(isRightStraight, false), isRightStraight);
-            yield return Wait.Seconds(Rng.Range(1.1f, 2.2f));
-        }
-    }
+    protected IEnumerator SpawnObstacles() => LaneTraffic.Send(this, 0.3f, 1f, 1.1f, 2.2f);
 
-    private IEnumerator PutFirstObstacles()
-    {
-        yield return null;
-        yield return null;
-        yield return null;
-        if (speedRate <= 0f)
-            yield break;
-        var count = Rng.Range(1, 4);
-        var pos = GetMaxPos(isRightStraight, false);
-        for (var i = 0; i < count; i++)
-        {
-            pos += Forward * Rng.Range(8f, 20f);
-            PutObstacle(pos, isRightStraight);
-            yield return null;
-        }
-    }
+    bool ILaneTraffic.TrafficStopped => isCrash;
+
+    bool ILaneTraffic.TrafficQuiet => speedRate <= 0f;
+
+    Vector3 ILaneTraffic.TrafficStart => GetMaxPos(isRightStraight, false);
+
+    bool ILaneTraffic.TrafficFromRight => isRightStraight;
 }

@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Maths;
 using Orlenta;
 
 /// <summary>A floor with traffic along its own direction, coming from behind the player.</summary>
-public class LaneRoad : BaseFloor
+public class LaneRoad : BaseFloor, ILaneTraffic
 {
     public int laneLength = 20;
 
@@ -23,8 +22,8 @@ public class LaneRoad : BaseFloor
     {
         base.OnActivate();
         isCrash = false;
-        obstacleCor = StartRoutine(SpawnObstacles());
-        StartRoutine(PutFirstObstacles());
+        obstacleCor = StartRoutine(LaneTraffic.Send(this, 0.3f, 1.5f, 1.5f, 3f));
+        StartRoutine(LaneTraffic.PutFirst(this));
     }
 
     public override void OnCrash() => isCrash = true;
@@ -60,28 +59,11 @@ public class LaneRoad : BaseFloor
         base.OnDeactivate();
     }
 
-    private IEnumerator SpawnObstacles()
-    {
-        yield return Wait.Seconds(Rng.Range(0.3f, 1.5f));
-        while (!isCrash)
-        {
-            PutObstacle(GetMaxPos(isRightStraight, false), isRightStraight);
-            yield return Wait.Seconds(Rng.Range(1.5f, 3f));
-        }
-    }
+    bool ILaneTraffic.TrafficStopped => isCrash;
 
-    private IEnumerator PutFirstObstacles()
-    {
-        yield return null;
-        yield return null;
-        yield return null;
-        var count = Rng.Range(1, 4);
-        var pos = GetMaxPos(isRightStraight, false);
-        for (var i = 0; i < count; i++)
-        {
-            pos += Forward * Rng.Range(8f, 20f);
-            PutObstacle(pos, isRightStraight);
-            yield return null;
-        }
-    }
+    bool ILaneTraffic.TrafficQuiet => false;
+
+    Vector3 ILaneTraffic.TrafficStart => GetMaxPos(isRightStraight, false);
+
+    bool ILaneTraffic.TrafficFromRight => isRightStraight;
 }
