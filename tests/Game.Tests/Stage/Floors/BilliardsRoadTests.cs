@@ -197,6 +197,22 @@ public sealed class BilliardsRoadTests : IDisposable
         Assert.False(again.IsCrash);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(-60)]
+    public void TheGuideRoundTheBendIsAThinStripHoweverSteepTheLane(int angle)
+    {
+        var (_, lane, _) = BuildLane(Lane(LineType.Billiards, angle, 20));
+
+        foreach (var guide in lane.MeshMakers)
+        {
+            var v = guide.CurrentMesh!.Vertices;
+            // Each section adds its right and left edge.
+            for (var i = 0; i + 1 < v.Length; i += 2)
+                Assert.InRange(Vector3.Distance(v[i], v[i + 1]), 0.99f, 1.01f);
+        }
+    }
+
     [Fact]
     public void AHorizontalLaneStretchesItsSurfaceOverTheLaneAndJoinsItWithRoad()
     {

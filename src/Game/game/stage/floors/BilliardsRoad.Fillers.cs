@@ -45,9 +45,28 @@ public partial class BilliardsRoad
         Inner[1] = Vector3.Zero;
         Inner[2] = forward * 2.4f;
         FillSections(Outer, Inner, isClockwise, FillerSamples);
+        NarrowSections(Sections, GuideHalfWidth);
         piece.MakeMesh(Sections, EnvironmentManager.Instance?.AdditionalLineMat, false, 0.02f);
         piece.Transform.Position = Corner(prevFloorPos, prevFloorForward, isClockwise, w) - (prevFloorForward * 0.2f * s) + (Vector3.UnitY * 0.03f);
         KeepPiece(piece);
+    }
+
+    /// <summary>
+    /// Half the width of the guide's strip: the dotted texture draws its dashes over the middle fifth, so a strip
+    /// this narrow gives dashes as thin as the road's own markings, however wide the bend.
+    /// </summary>
+    private const float GuideHalfWidth = 0.5f;
+
+    /// <summary>Pulls every section's edges in to <paramref name="halfWidth"/> about its centre, keeping their sides.</summary>
+    protected static void NarrowSections(List<MeshInfo> sections, float halfWidth)
+    {
+        ArgumentNullException.ThrowIfNull(sections);
+        foreach (var section in sections)
+        {
+            var c = section.Pos;
+            section.Right = c + (Lumo.Engine.Maths.Vector3X.NormalizedOrZero(section.Right - c) * halfWidth);
+            section.Left = c + (Lumo.Engine.Maths.Vector3X.NormalizedOrZero(section.Left - c) * halfWidth);
+        }
     }
 
     /// <summary>min(<paramref name="top"/> − |θ| / 90, 1): how far a filler is pulled back along the previous floor.</summary>
