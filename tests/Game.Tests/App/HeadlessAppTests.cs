@@ -34,6 +34,22 @@ public sealed class HeadlessAppTests : IDisposable
     }
 
     [Fact]
+    public void TheBotGetsThroughTheTutorialLettingGoAtItsStops()
+    {
+        // The tutorial's stops freeze the game until the button is let go: a bot that did not would be capped.
+        foreach (var holdOnly in new[] { false, true })
+        {
+            string[] player = holdOnly ? ["--bot", "--bot-hold"] : ["--bot"];
+            var (exit, output) = Run(["--headless", .. player, "--tutorial", "--seed", "1", "--frames", "3600", "--data-dir", Path.Combine(dataDir, holdOnly ? "hold" : "bot")]);
+            Assert.True(exit == 0, output);
+            var summary = Summary(output);
+            Assert.Equal("0", summary["errors"]);
+            Assert.Equal("cleared", summary["tutorial"]);
+            Assert.True(int.Parse(summary["frames"], CultureInfo.InvariantCulture) < 3600, "the run ended with the tutorial");
+        }
+    }
+
+    [Fact]
     public void TheBotsRetriesAreCountedAsReloads()
     {
         var (exit, output) = Run("--headless", "--bot", "--levels", "2", "--seed", "1", "--level", "0", "--data-dir", dataDir);

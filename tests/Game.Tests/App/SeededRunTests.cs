@@ -31,7 +31,7 @@ public sealed class SeededRunTests
         Assert.NotEqual("0", first["levels_cleared"]);
     }
 
-    // Levels 5 to 9 hold lanes whose traffic crosses its neighbours' and a ramp two floors before the goal: a wreck
+    // Levels 5 to 9 hold hills, bends, the highway and the first cliff ledges, with crossings after each: a wreck
     // pile that never cleared and a car thrown over the arch once left attempts that never ended.
     [Fact]
     public void EveryAttemptOverTheEarlyCatalogueLevelsEnds()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumo.Engine;
 using Lumo.Engine.Hosting;
 using Lumo.Engine.Input;
+using Lumo.Engine.Maths;
 using Lumo.Engine.Physics;
 using Lumo.Engine.UI;
 using Lumo.Game.Tests.Storage;
@@ -18,6 +19,8 @@ public sealed class TutorialRunScene : IDisposable
     {
         HowToPlay.Reset();
         storage.Host.Physics = new PhysicsWorld();
+        // The traffic and the autopilot replay the same run every time.
+        Rng.Seed(1);
         PointerInput.Source = Input;
         Scenes.Register(MainScene.Name, MainScene.Build);
     }

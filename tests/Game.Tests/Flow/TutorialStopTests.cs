@@ -197,4 +197,18 @@ public sealed class TutorialStopTests : IDisposable
         Assert.True(road.IsReleased);
         Assert.Equal(1f, Time.Scale);
     }
+
+    [Fact]
+    public void TheAutopilotLetsGoInTheFreeze()
+    {
+        // The player who only holds drives into the stop for sure; the bot under it lets go when time stands still.
+        var bot = AutoPlayer.Start(1, takeRevive: false);
+        bot.HoldOnly = true;
+        var road = First;
+        var stop = Piece<TutorialTimeStop>(road);
+        Assert.True(scene.RunUntil(() => stop.IsStopping, FramesPerSecond * 30), "the bot held into the stop");
+        Assert.True(scene.RunUntil(() => road.IsReleased, FramesPerSecond), "the bot let go in the freeze");
+        Assert.Equal(1f, Time.Scale);
+        SceneObject.Destroy(bot.SceneObject);
+    }
 }

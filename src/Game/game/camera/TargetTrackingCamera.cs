@@ -56,7 +56,7 @@ public class TargetTrackingCamera : TargetTracker
         if (playerProvider is null)
             return;
         playerProvider.OnDeactivateAction += OnPlayerDeactivated;
-        // The first level never creeps at the start of a run; only a continue arms it there.
+        // The first level (and the tutorial) never creeps at the start of a run; only a continue arms it there.
         if ((LevelManager.Instance?.CurrentLevel ?? 0) >= 1)
             playerProvider.OnActivateAction += ArmApproach;
     }
@@ -80,6 +80,9 @@ public class TargetTrackingCamera : TargetTracker
 
     private void ArmApproach()
     {
+        // "How to play" gives the learner all the time the first level does.
+        if (HowToPlay.IsRunning)
+            return;
         isApproach = true;
         canUseApproach = true;
     }
