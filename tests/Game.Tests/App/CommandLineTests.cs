@@ -108,6 +108,9 @@ public sealed class CommandLineTests
     [InlineData("--check-levels", "--only", "-2")]
     [InlineData("--check-levels", "--only", "1-2-3")]
     [InlineData("--check-levels", "--only")]
+    [InlineData("--check-levels", "--tutorial")]
+    [InlineData("--tutorial", "--bot", "--levels", "2")]
+    [InlineData("--tutorial", "--bot", "--bot-stop-at-clear")]
     public void MalformedOptionsAreErrors(params string[] args)
     {
         CommandLine.Parse(args, out var error);
