@@ -16,10 +16,12 @@ public class LevelGauge : ImageParts
     public GaugeBlock currentLevelBlock = null!;
     public GaugeBlock nextLevelBlock = null!;
 
-    private Routine? progressCor;
+    // The bar eases itself, with no routine per move: it moves at every floor the car reaches.
+    private bool moving;
+    private float moveTime;
+    private float moveDuration;
     private float startRate;
     private float endRate;
-    private Action<AnimationCurve?, float>? progressStep;
 
     /// <summary>The bar's fill now, from 0 to 1.</summary>
     public float ShownRate => gaugeBlock.LocalScale.X;
@@ -35,7 +37,7 @@ public class LevelGauge : ImageParts
         var level = LevelManager.Instance?.CurrentLevel ?? 0;
         currentLevelBlock.UpdateText((level + 1).ToString(CultureInfo.InvariantCulture));
         nextLevelBlock.UpdateText((level + 2).ToString(CultureInfo.InvariantCulture));
-        StopRoutine(progressCor);
+        moving = false;
         gaugeBlock.ChangeScale(new Vector3(0f, 1f, 1f));
         UpdateColor();
     }
@@ -48,12 +50,26 @@ public class LevelGauge : ImageParts
             return;
         startRate = ShownRate;
         endRate = rate;
-        StopRoutine(progressCor);
-        progressCor = StartRoutine(DoRoutine(duration, null, progressStep ??= ProgressStep, null));
+        moveTime = 0f;
+        moveDuration = duration;
+        moving = true;
+        StepMove();
     }
 
-    private void ProgressStep(AnimationCurve? curve, float rate) =>
+    protected override void Update()
+    {
+        if (moving)
+            StepMove();
+    }
+
+    /// <summary>One frame of the move; a zero duration arrives at once.</summary>
+    private void StepMove()
+    {
+        moveTime += Time.DeltaTime;
+        var rate = moveDuration > 0f ? MathX.Clamp01(moveTime / moveDuration) : 1f;
         gaugeBlock.ChangeScale(new Vector3(MathX.Lerp(startRate, endRate, rate), 1f, 1f));
+        moving = rate < 1f;
+    }
 
     /// <summary>Takes the environment's gauge colours: the bar and badges, their darker shadows, the badge numbers.</summary>
     public void UpdateColor()
