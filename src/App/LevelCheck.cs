@@ -68,23 +68,10 @@ internal static class LevelCheck
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            var results = Task.WhenAll(runs[i]).GetAwaiter().GetResult();
-            var floorProblem = UnbuildableFloor(level.Table);
-            var clears = results.Count(r => r.Cleared);
-            var line = new StringBuilder(FormattableString.Invariant(
-                $"check: level={level.Id} floors={level.Table.MaxFloorCount} kinds={level.Table.floorList.Select(f => f.lineType).Distinct().Count()} clears={clears} tries={tries} crashes={results.Sum(r => r.Crashes)} coins={results.Sum(r => r.Coins)} seconds={results.Average(r => r.Seconds):0.0}"));
-            if (results.Count(r => r.Capped) is var capped and > 0)
-                line.Append(CultureInfo.InvariantCulture, $" capped={capped}");
-            var errors = results.Sum(r => r.Errors);
-            if (errors > 0)
-                line.Append(CultureInfo.InvariantCulture, $" errors={errors}");
-            if (floorProblem is not null)
-                line.Append(" unbuildable: ").Append(floorProblem);
-            Console.WriteLine(line);
-            foreach (var failure in results.Select(r => r.Failure).OfType<string>().Distinct())
-                Console.Error.WriteLine($"check: level {level.Id}: {failure}");
+            var (clears, broken) = Report(FormattableString.Invariant($"level={level.Id}"), level.Table,
+                Task.WhenAll(runs[i]).GetAwaiter().GetResult(), tries);
             // The stage logs a floor it could not build (a pool without its template, a kind without its row).
-            if (floorProblem is not null || errors > 0)
+            if (broken)
                 unbuildable++;
             if (clears == 0)
             {
@@ -126,21 +113,31 @@ internal static class LevelCheck
             Console.WriteLine("check: tutorial unbuildable: tutorial.json can't be used (the reader names the problem above)");
             return (1, 0);
         }
-        var results = Task.WhenAll(runs).GetAwaiter().GetResult();
+        var (clears, broken) = Report("tutorial", table, Task.WhenAll(runs).GetAwaiter().GetResult(), tries);
+        return (broken ? 1 : 0, clears == 0 && !hold && tries >= 3 ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Prints one <c>check: NAME ...</c> line for a level's tries and their failures; a level whose floors can't be
+    /// built, or whose tries logged errors, is broken.
+    /// </summary>
+    private static (int Clears, bool Broken) Report(string name, LevelTable table, Try[] results, int tries)
+    {
         var floorProblem = UnbuildableFloor(table);
         var clears = results.Count(r => r.Cleared);
-        var errors = results.Sum(r => r.Errors);
         var line = new StringBuilder(FormattableString.Invariant(
-            $"check: tutorial floors={table.MaxFloorCount} kinds={table.floorList.Select(f => f.lineType).Distinct().Count()} clears={clears} tries={tries} crashes={results.Sum(r => r.Crashes)} seconds={results.Average(r => r.Seconds):0.0}"));
+            $"check: {name} floors={table.MaxFloorCount} kinds={table.floorList.Select(f => f.lineType).Distinct().Count()} clears={clears} tries={tries} crashes={results.Sum(r => r.Crashes)} coins={results.Sum(r => r.Coins)} seconds={results.Average(r => r.Seconds):0.0}"));
+        if (results.Count(r => r.Capped) is var capped and > 0)
+            line.Append(CultureInfo.InvariantCulture, $" capped={capped}");
+        var errors = results.Sum(r => r.Errors);
         if (errors > 0)
             line.Append(CultureInfo.InvariantCulture, $" errors={errors}");
         if (floorProblem is not null)
             line.Append(" unbuildable: ").Append(floorProblem);
         Console.WriteLine(line);
         foreach (var failure in results.Select(r => r.Failure).OfType<string>().Distinct())
-            Console.Error.WriteLine($"check: tutorial: {failure}");
-        var broken = floorProblem is not null || errors > 0 ? 1 : 0;
-        return (broken, clears == 0 && !hold && tries >= 3 ? 1 : 0);
+            Console.Error.WriteLine($"check: {name}: {failure}");
+        return (clears, floorProblem is not null || errors > 0);
     }
 
     private static string[] LevelArgs(int level) => ["--levels", "1", "--level", Text(level), "--bot-stop-at-clear"];
