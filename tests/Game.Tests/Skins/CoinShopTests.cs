@@ -60,7 +60,7 @@ public sealed class CoinShopTests : IDisposable
         Assert.True(Prefs.LoadEncryptedBool(item.MyKey, false));
         Assert.True(item.IsUnlocked);
         Assert.Same(item, SkinTab.CurrentSelectItem);
-        Assert.Equal("2/5", SkinTab.collectedAmountText!.Value);
+        Assert.Equal($"2/{SkinTab.Items.Count}", SkinTab.collectedAmountText!.Value);
         var worn = SkinDataManager.Instance!.CurrentSkinData!;
         Assert.Equal((GroupType.Skin, item.Info.uniqueKey), (worn.groupType, SkinDataManager.Instance.GetInfo(worn.groupType, worn.skinId)!.name));
         Assert.True(GarageTests.Drives(item.MyItem!), "the player's car is the one bought");
