@@ -22,7 +22,7 @@ public static class TutorialHints
 
     /// <summary>A chevron pointing along the route (up in the picture), two road widths across at one unit per 64 pixels.</summary>
     public static Sprite Chevron => chevron ??= Draw("tutorial-chevron", Size, Size / 2, static p =>
-        Band(p, new Vector2(-0.46f, -0.2f), new Vector2(0f, 0.2f), 0.09f) || Band(p, new Vector2(0.46f, -0.2f), new Vector2(0f, 0.2f), 0.09f), Paint);
+        IconShapes.Capsule(p, new Vector2(-0.46f, -0.2f), new Vector2(0f, 0.2f), 0.09f) || IconShapes.Capsule(p, new Vector2(0.46f, -0.2f), new Vector2(0f, 0.2f), 0.09f), Paint);
 
     /// <summary>A white bar across the road where the car should stand.</summary>
     public static Sprite StopLine => stopLine ??= Draw("tutorial-stop-line", Size, Size / 8, static p =>
@@ -31,10 +31,10 @@ public static class TutorialHints
     /// <summary>A hand whose finger lifts away under an arrow pointing up.</summary>
     public static Sprite LetGo => letGo ??= Draw("tutorial-let-go", Size, Size, static p =>
     {
-        var finger = Band(p, new Vector2(-0.08f, 0.05f), new Vector2(-0.08f, -0.2f), 0.075f);
-        var fist = Box(p - new Vector2(0.03f, -0.32f), new Vector2(0.13f, 0.09f), 0.08f);
-        var shaft = Band(p, new Vector2(0.22f, -0.05f), new Vector2(0.22f, 0.3f), 0.05f);
-        var head = Band(p, new Vector2(0.22f, 0.42f), new Vector2(0.1f, 0.27f), 0.05f) || Band(p, new Vector2(0.22f, 0.42f), new Vector2(0.34f, 0.27f), 0.05f);
+        var finger = IconShapes.Capsule(p, new Vector2(-0.08f, 0.05f), new Vector2(-0.08f, -0.2f), 0.075f);
+        var fist = IconShapes.RoundedBox(p - new Vector2(0.03f, -0.32f), new Vector2(0.13f, 0.09f), 0.08f);
+        var shaft = IconShapes.Capsule(p, new Vector2(0.22f, -0.05f), new Vector2(0.22f, 0.3f), 0.05f);
+        var head = IconShapes.Capsule(p, new Vector2(0.22f, 0.42f), new Vector2(0.1f, 0.27f), 0.05f) || IconShapes.Capsule(p, new Vector2(0.22f, 0.42f), new Vector2(0.34f, 0.27f), 0.05f);
         return finger || fist || shaft || head;
     }, Color.White);
 
@@ -55,7 +55,7 @@ public static class TutorialHints
                         var p = new Vector2(((x + ((sx + 0.5f) / Samples)) / width) - 0.5f, (0.5f - ((y + ((sy + 0.5f) / Samples)) / height)) * aspect);
                         if (inside(p))
                             fill++;
-                        else if (Near(p, inside))
+                        else if (IconShapes.NearShape(p, Rim, inside))
                             edge++;
                     }
                 }
@@ -67,29 +67,5 @@ public static class TutorialHints
         texture.Apply();
         // One world unit per 64 pixels.
         return new Sprite(texture, 64f);
-    }
-
-    private static bool Near(Vector2 p, Func<Vector2, bool> inside)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            if (inside(p + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Rim)))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool Band(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t)) < radius;
-    }
-
-    private static bool Box(Vector2 p, Vector2 half, float radius)
-    {
-        var q = Vector2.Max(new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half, Vector2.Zero);
-        return q.Length() < radius;
     }
 }

@@ -42,8 +42,8 @@ public static class GarageIcons
     });
 
     public static Sprite Check => check ??= InterfaceIcons.Draw("garage-check", static p =>
-        Stroke(p, new Vector2(-0.3f, 0.02f), new Vector2(-0.08f, -0.22f)) < 0.075f
-        || Stroke(p, new Vector2(-0.08f, -0.22f), new Vector2(0.32f, 0.24f)) < 0.075f);
+        IconShapes.SegmentDistance(p, new Vector2(-0.3f, 0.02f), new Vector2(-0.08f, -0.22f)) < 0.075f
+        || IconShapes.SegmentDistance(p, new Vector2(-0.08f, -0.22f), new Vector2(0.32f, 0.24f)) < 0.075f);
 
     public static Sprite Left => left ??= InterfaceIcons.Draw("garage-left", static p => Chevron(new Vector2(-p.X, p.Y)));
 
@@ -67,14 +67,7 @@ public static class GarageIcons
     public static Sprite LockedTile => lockedTile ??= Tile("garage-tile-locked", Color.FromHex("#8E94A6"), Color.FromHex("#6F7587"));
 
     private static bool Chevron(Vector2 p) =>
-        Stroke(p, new Vector2(-0.12f, 0.3f), new Vector2(0.16f, 0f)) < 0.08f || Stroke(p, new Vector2(-0.12f, -0.3f), new Vector2(0.16f, 0f)) < 0.08f;
-
-    private static float Stroke(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
-    }
+        IconShapes.SegmentDistance(p, new Vector2(-0.12f, 0.3f), new Vector2(0.16f, 0f)) < 0.08f || IconShapes.SegmentDistance(p, new Vector2(-0.12f, -0.3f), new Vector2(0.16f, 0f)) < 0.08f;
 
     /// <summary>A rounded square filled with one colour inside a border of another, sliced to keep its corners.</summary>
     private static Sprite Tile(string name, Color fill, Color border)

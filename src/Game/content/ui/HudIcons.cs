@@ -28,10 +28,10 @@ public static class HudIcons
     /// <summary>A pointing hand, white with a dark rim so it reads on any ground: one finger up from a rounded fist.</summary>
     public static Sprite Finger => finger ??= Outlined("hud-finger", static p =>
     {
-        var pointing = Capsule(p, new Vector2(-0.06f, 0.34f), new Vector2(-0.06f, -0.04f), 0.085f);
-        var fist = Rounded(p - new Vector2(0.05f, -0.2f), new Vector2(0.12f, 0.1f), 0.1f);
-        var knuckles = Capsule(p, new Vector2(0.06f, -0.04f), new Vector2(0.2f, -0.08f), 0.075f);
-        var thumb = Capsule(p, new Vector2(-0.2f, -0.04f), new Vector2(-0.1f, -0.2f), 0.065f);
+        var pointing = IconShapes.Capsule(p, new Vector2(-0.06f, 0.34f), new Vector2(-0.06f, -0.04f), 0.085f);
+        var fist = IconShapes.RoundedBox(p - new Vector2(0.05f, -0.2f), new Vector2(0.12f, 0.1f), 0.1f);
+        var knuckles = IconShapes.Capsule(p, new Vector2(0.06f, -0.04f), new Vector2(0.2f, -0.08f), 0.075f);
+        var thumb = IconShapes.Capsule(p, new Vector2(-0.2f, -0.04f), new Vector2(-0.1f, -0.2f), 0.065f);
         return pointing || fist || knuckles || thumb;
     });
 
@@ -57,7 +57,7 @@ public static class HudIcons
                         var p = new Vector2(((x + ((sx + 0.5f) / samples)) / size) - 0.5f, 0.5f - ((y + ((sy + 0.5f) / samples)) / size));
                         if (inside(p))
                             fill++;
-                        else if (NearShape(p, rim, inside))
+                        else if (IconShapes.NearShape(p, rim, inside))
                             edge++;
                     }
                 }
@@ -68,29 +68,5 @@ public static class HudIcons
         }
         texture.Apply();
         return new Sprite(texture);
-    }
-
-    private static bool NearShape(Vector2 p, float distance, Func<Vector2, bool> inside)
-    {
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            if (inside(p + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance)))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool Capsule(Vector2 p, Vector2 a, Vector2 b, float radius)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t)) < radius;
-    }
-
-    private static bool Rounded(Vector2 p, Vector2 half, float radius)
-    {
-        var q = Vector2.Max(new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half, Vector2.Zero);
-        return q.Length() < radius;
     }
 }

@@ -40,7 +40,7 @@ public static class PanelIcons
         var c = new Vector2(0.2f, -0.24f);
         const float dot = 0.12f;
         return Vector2.Distance(p, a) < dot || Vector2.Distance(p, b) < dot || Vector2.Distance(p, c) < dot
-            || Segment(p, a, b) < 0.035f || Segment(p, a, c) < 0.035f;
+            || IconShapes.SegmentDistance(p, a, b) < 0.035f || IconShapes.SegmentDistance(p, a, c) < 0.035f;
     });
 
     /// <summary>A slanted soft band of light.</summary>
@@ -56,11 +56,4 @@ public static class PanelIcons
 
     private static bool Bar(Vector2 p, float direction) =>
         MathF.Abs(p.X - (direction * p.Y)) < 0.1f && MathF.Abs(p.X + (direction * p.Y)) < 0.62f;
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
-    }
 }
